@@ -1,0 +1,37 @@
+namespace Boltcrest.Engine.Rendering;
+
+/// <summary>
+/// A shader name with a colour and named float properties (such as "_DissolveAmount"). Each renderer can own
+/// its instance, so one part's properties never leak to another.
+/// </summary>
+public sealed class Material
+{
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+
+    public Material(string shader = "standard") => Shader = shader;
+
+    public string Shader { get; }
+
+    public UI.Color Color { get; set; } = UI.Color.White;
+
+    /// <summary>Colour of the glowing edge where a shader hides part of the mesh.</summary>
+    public UI.Color EdgeColor { get; set; } = new(1f, 0.75f, 0.2f);
+
+    public IReadOnlyDictionary<string, float> Floats => floats;
+
+    public void SetFloat(string name, float value) => floats[name] = value;
+
+    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
+
+    public bool HasProperty(string name) => floats.ContainsKey(name);
+
+    public Material Clone()
+    {
+        var copy = new Material(Shader) { Color = Color, EdgeColor = EdgeColor };
+        foreach (var (k, v) in floats)
+        {
+            copy.floats[k] = v;
+        }
+        return copy;
+    }
+}

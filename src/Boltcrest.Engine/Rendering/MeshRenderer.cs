@@ -1,0 +1,11 @@
+namespace Boltcrest.Engine.Rendering;
+
+/// <summary>Draws a mesh with a material at its object's transform.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+
+    public Material Material { get; set; } = new();
+
+    protected internal override void OnInstantiated(Component original) => Material = Material.Clone();
+}
