@@ -1,0 +1,19 @@
+using Boltcrest.Engine;
+using Boltcrest.Platform;
+
+namespace Boltcrest;
+
+/// <summary>Puts the game into a world: registers its scenes and resources and hands it the machine's services.</summary>
+public static class GameEntry
+{
+    /// <summary>The scene the program starts in.</summary>
+    public const string FirstScene = "Loader";
+
+    public static void Install(World world, GameServices services)
+    {
+        ClassState.ResetAll();
+        GameServices.Current = services;
+        world.Input.DebugKeysEnabled = services.DeveloperMode;
+        GameScenes.Register(world);
+    }
+}

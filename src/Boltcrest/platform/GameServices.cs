@@ -1,0 +1,55 @@
+namespace Boltcrest.Platform;
+
+/// <summary>
+/// The services of the machine the game runs on, handed to the game at start. Tests and the desktop program
+/// each fill in their own; anything left out does nothing.
+/// </summary>
+public sealed class GameServices
+{
+    public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
+
+    public IAudioOutput Audio { get; init; } = new SilentAudio();
+
+    public INotificationScheduler Notifications { get; init; } = new MemoryNotificationScheduler();
+
+    public IHaptics Haptics { get; init; } = new NoHaptics();
+
+    /// <summary>Two-letter ISO code of the system language, such as "en" or "de".</summary>
+    public string SystemLanguage { get; init; } = "en";
+
+    /// <summary>Language code forced by the player's command line, or null.</summary>
+    public string? ForcedLanguage { get; init; }
+
+    /// <summary>Whether the debug keys act (developer mode).</summary>
+    public bool DeveloperMode { get; init; }
+
+    /// <summary>The folder the game may keep files in.</summary>
+    public string DataFolder { get; init; } = Path.GetTempPath();
+
+    /// <summary>The services of the running game; set by <see cref="GameEntry.Install"/>.</summary>
+    public static GameServices Current { get; internal set; } = new();
+
+    private sealed class SilentAudio : IAudioOutput
+    {
+        public bool Available => false;
+
+        public void PlayEffect(AudioClip clip, float volume)
+        {
+        }
+
+        public void PlayMusic(AudioClip clip, float volume)
+        {
+        }
+
+        public void SetMusicVolume(float volume)
+        {
+        }
+    }
+
+    private sealed class NoHaptics : IHaptics
+    {
+        public void Vibrate(int milliseconds)
+        {
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Boltcrest.Platform;
+
+/// <summary>The device's vibration motor.</summary>
+public interface IHaptics
+{
+    /// <summary>Vibrates for a number of milliseconds.</summary>
+    void Vibrate(int milliseconds);
+}

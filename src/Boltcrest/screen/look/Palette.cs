@@ -1,0 +1,27 @@
+using Boltcrest.Engine.UI;
+
+namespace Boltcrest.Screen.Look;
+
+/// <summary>The game's colours, defined once.</summary>
+public static class Palette
+{
+    public static readonly Color Text = Color.FromBytes(0x18, 0x2F, 0x3D);
+    public static readonly Color Highlight = Color.FromBytes(0x32, 0x86, 0xD6);
+    public static readonly Color Met = Color.FromBytes(0x11, 0x52, 0x0B);
+    public static readonly Color Unmet = Color.FromBytes(0x8C, 0x11, 0x11);
+    public static readonly Color Dim = Color.FromBytes(10, 10, 10, 180);
+    public static readonly Color NewRowFrame = Color.FromBytes(255, 239, 0);
+    public static readonly Color Panel = Color.FromBytes(0xF7, 0xF9, 0xFC);
+    public static readonly Color PanelEdge = Color.FromBytes(0xD5, 0xDE, 0xE8);
+    public static readonly Color Shadow = Color.FromBytes(0x10, 0x25, 0x40, 60);
+    public static readonly Color SkyTop = Color.FromBytes(0x6F, 0xB7, 0xF2);
+    public static readonly Color SkyBottom = Color.FromBytes(0xD9, 0xEE, 0xFB);
+    public static readonly Color Ground = Color.FromBytes(0x9C, 0xC5, 0x7A);
+    public static readonly Color ButtonGreen = Color.FromBytes(0x4C, 0xC2, 0x4F);
+    public static readonly Color ButtonBlue = Color.FromBytes(0x3A, 0x93, 0xE0);
+    public static readonly Color ButtonOrange = Color.FromBytes(0xF5, 0xA6, 0x23);
+    public static readonly Color ButtonGrey = Color.FromBytes(0xA9, 0xB3, 0xBE);
+    public static readonly Color Gem = Color.FromBytes(0x3F, 0xD0, 0xE8);
+    public static readonly Color Coin = Color.FromBytes(0xFF, 0xC8, 0x2C);
+    public static readonly Color White = Color.White;
+}

@@ -1,0 +1,5 @@
+namespace Boltcrest.Tests;
+
+/// <summary>Tests that build worlds share class-level state, so they run one at a time.</summary>
+[CollectionDefinition("World", DisableParallelization = true)]
+public sealed class WorldCollection;
