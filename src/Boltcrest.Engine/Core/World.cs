@@ -4,7 +4,7 @@ namespace Boltcrest.Engine;
 
 /// <summary>
 /// One running game: its scenes, clocks, input, routines and animations, and the frame loop. A frame runs:
-/// scene loading → pointer dispatch → physics steps → start and every-frame calls → routines and delayed calls →
+/// scene loading → pointer dispatch → start calls → physics steps → every-frame calls → routines and delayed calls →
 /// animations → after-frame calls → (drawing, by the caller) → end-of-frame routines and deferred destruction.
 /// </summary>
 public sealed class World
@@ -69,6 +69,7 @@ public sealed class World
 
         Scenes.Tick();
         EventSystem.Process();
+        RunPendingStarts();
 
         fixedAccumulator += t.DeltaTime;
         var steps = 0;
@@ -278,6 +279,9 @@ public sealed class World
         Log.Warning($"Resource '{path}' of type {typeof(T).Name} not found.");
         return null;
     }
+
+    /// <summary>The frame a routine step belongs to: the running frame, or the last one between frames.</summary>
+    internal int FrameStamp => inFrame ? Time.FrameCount : Time.FrameCount - 1;
 
     internal void CollectActivation(GameObject root, List<Component> turnedOn) => root.SetActiveRecursive(true, turnedOn);
 

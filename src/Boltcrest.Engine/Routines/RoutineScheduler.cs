@@ -38,7 +38,7 @@ public sealed class RoutineScheduler
     internal Routine Delay(Component host, Action action, float delay, float repeat)
     {
         var routine = new Routine(host, action, world.Time.Time + Math.Max(0f, delay), repeat);
-        routine.lastStepFrame = world.Time.FrameCount;
+        routine.lastStepFrame = world.FrameStamp;
         host.AddRoutine(routine);
         (ticking ? added : active).Add(routine);
         return routine;
@@ -112,7 +112,7 @@ public sealed class RoutineScheduler
 
     private void RunDelayed(Routine r)
     {
-        r.lastStepFrame = world.Time.FrameCount;
+        r.lastStepFrame = world.FrameStamp;
         if (r.repeatSeconds > 0f)
         {
             r.resumeAt += r.repeatSeconds;
@@ -138,7 +138,7 @@ public sealed class RoutineScheduler
     /// <summary>Runs the routine's iterator up to its next wait, or to its end.</summary>
     private void Advance(Routine r)
     {
-        r.lastStepFrame = world.Time.FrameCount;
+        r.lastStepFrame = world.FrameStamp;
         while (r.stack.Count > 0 && !r.IsDone)
         {
             var top = r.stack.Peek();
