@@ -11,7 +11,12 @@ namespace Boltcrest.Engine;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> stack = new(2);
+    /// <summary>The iterator running now: the body, or the innermost nested iterator it yielded.</summary>
+    internal IEnumerator? current;
+
+    /// <summary>Iterators waiting for a nested one to end; made on the first nesting only, so a plain routine
+    /// costs one object.</summary>
+    internal Stack<IEnumerator>? outer;
     internal WaitKind wait;
     internal float resumeAt;
     internal int lastStepFrame = -1;
@@ -22,7 +27,7 @@ public sealed class Routine
     internal Routine(Component host, IEnumerator body)
     {
         Host = host;
-        stack.Push(body);
+        current = body;
     }
 
     internal Routine(Component host, Action action, float dueAt, float repeatSeconds)
@@ -46,7 +51,8 @@ public sealed class Routine
             return;
         }
         IsDone = true;
-        stack.Clear();
+        current = null;
+        outer?.Clear();
         waitTarget = null;
         Host.RemoveRoutine(this);
     }

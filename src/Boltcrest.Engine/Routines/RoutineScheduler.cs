@@ -139,9 +139,8 @@ public sealed class RoutineScheduler
     private void Advance(Routine r)
     {
         r.lastStepFrame = world.FrameStamp;
-        while (r.stack.Count > 0 && !r.IsDone)
+        while (r.current is { } top && !r.IsDone)
         {
-            var top = r.stack.Peek();
             bool more;
             try
             {
@@ -159,7 +158,7 @@ public sealed class RoutineScheduler
             }
             if (!more)
             {
-                r.stack.Pop();
+                r.current = r.outer is { Count: > 0 } ? r.outer.Pop() : null;
                 continue;
             }
             if (SetWait(r, top.Current))
@@ -216,7 +215,8 @@ public sealed class RoutineScheduler
                 r.waitTarget = op;
                 return true;
             case IEnumerator nested:
-                r.stack.Push(nested);
+                (r.outer ??= new Stack<IEnumerator>(2)).Push(r.current!);
+                r.current = nested;
                 return false;
             default:
                 r.wait = Routine.WaitKind.NextFrame;
