@@ -5,8 +5,10 @@ namespace Boltcrest.Platform.Store;
 /// <summary>
 /// The SQLite file behind the store: one table <c>entries(key, type, value)</c>, where an int is kept as an
 /// INTEGER, a float as the INTEGER of its 32-bit pattern (so it comes back bit for bit) and a text as TEXT.
-/// The file runs in WAL mode with synchronous=FULL: every write is one transaction, and once it has returned the
-/// change survives a crash of the process or of the machine; a crash in the middle leaves the previous state.
+/// The file runs in WAL mode with synchronous=NORMAL: every write is one transaction, so a crash of the process
+/// at any moment leaves the previous or the new state, never a mix, and once a save has returned it survives the
+/// process. Only a power loss can take back the last saves, which at one save a second costs a second of play;
+/// FULL would pay an fsync per save (about four times the cost) to close that gap.
 /// </summary>
 internal sealed class StoreDatabase : IDisposable
 {
@@ -43,6 +45,9 @@ internal sealed class StoreDatabase : IDisposable
     /// <exception cref="StoreCorruptException">The file is not SQLite, fails its integrity check, or holds no well-formed entries table.</exception>
     public static StoreDatabase Open(string path, Dictionary<string, StoredValue> values)
     {
+        // SQLite removes a bad file's side files when it closes it, so a file that is plainly not SQLite is
+        // refused before SQLite touches it.
+        CheckHeader(path);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -54,15 +59,20 @@ internal sealed class StoreDatabase : IDisposable
         try
         {
             connection.Open();
+            // Everything is checked before this code writes anything, so a file that is moved aside keeps its
+            // contents (closing it may still fold a leftover WAL into it, which SQLite does on its own).
             CheckIntegrity(connection);
             var isNew = CheckSchema(connection);
+            if (!isNew)
+            {
+                Load(connection, values);
+            }
             Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
+            Execute(connection, "PRAGMA synchronous = NORMAL");
             if (isNew)
             {
                 Execute(connection, CreateTable);
             }
-            Load(connection, values);
             return new StoreDatabase(connection);
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
@@ -130,6 +140,25 @@ internal sealed class StoreDatabase : IDisposable
         }
         command.Prepare();
         return command;
+    }
+
+    private static void CheckHeader(string path)
+    {
+        ReadOnlySpan<byte> expected = "SQLite format 3\0"u8;
+        if (!File.Exists(path))
+        {
+            return;
+        }
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length == 0)
+        {
+            return;
+        }
+        Span<byte> header = stackalloc byte[expected.Length];
+        if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length || !header.SequenceEqual(expected))
+        {
+            throw new StoreCorruptException("the file is not a SQLite database");
+        }
     }
 
     private static void CheckIntegrity(SqliteConnection connection)

@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Boltcrest.Platform.Store;
+
+namespace Boltcrest.Bench;
+
+/// <summary>
+/// What one save of the store costs on the game's main thread: the wallet's six keys changed in a store of
+/// 2 000 keys, against rewriting the same 2 000 keys as one JSON file with fsync and rename. Both write to the
+/// same temp folder, in the same run, and are reported as a ratio.
+/// </summary>
+public static class StoreBench
+{
+    private const int KeyCount = 2000;
+    private const int Warmup = 30;
+    private const int Flushes = 400;
+    private const double FrameMs = 1000.0 / 60;
+
+    private static readonly string[] WalletKeys =
+        ["curMoney", "curMoneyInSecond", "maxTimeOffline", "curGear", "cellProduction", "curGems"];
+
+    public static void Run(TextWriter output)
+    {
+        var folder = Directory.CreateTempSubdirectory("boltcrest-storebench-");
+        try
+        {
+            var store = Measure(Path.Combine(folder.FullName, "sqlite"), StoreFlushes);
+            var json = Measure(Path.Combine(folder.FullName, "json"), JsonFlushes);
+
+            output.WriteLine($"Store flush: {WalletKeys.Length} changed keys of {KeyCount}, {Flushes} flushes each, in {folder.FullName}");
+            output.WriteLine($"{"",-40} {"median ms",10} {"p99 ms",10} {"median % frame",15} {"p99 % frame",12}");
+            Row(output, "(b) SQLite store Save (WAL, FULL)", store);
+            Row(output, "(c) JSON rewrite + fsync + rename", json);
+            output.WriteLine($"{"ratio b/c",-40} {store.Median / json.Median,10:F2} {store.P99 / json.P99,10:F2}");
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
+    private static (double Median, double P99) Measure(string folder, Func<string, IEnumerable<double>> flushes)
+    {
+        Directory.CreateDirectory(folder);
+        var times = flushes(folder).Skip(Warmup).Order().ToArray();
+        return (times[times.Length / 2], times[(int)Math.Ceiling(times.Length * 0.99) - 1]);
+    }
+
+    private static IEnumerable<double> StoreFlushes(string folder)
+    {
+        using var store = new SqliteKeyValueStore(folder, Console.Error.WriteLine);
+        for (var i = 0; i < KeyCount - WalletKeys.Length; i++)
+        {
+            switch (i % 3)
+            {
+                case 0: store.SetInt($"curProgres{i}", i); break;
+                case 1: store.SetFloat($"curIncome{i}", i * 1.25f); break;
+                default: store.SetString($"Gun_{i}", $"text {i}"); break;
+            }
+        }
+        store.Save();
+
+        for (var flush = 0; flush < Warmup + Flushes; flush++)
+        {
+            store.SetString("curMoney", (1000.5 + flush).ToString(CultureInfo.CurrentCulture));
+            store.SetFloat("curMoneyInSecond", 10f + flush);
+            store.SetFloat("maxTimeOffline", 3600f + flush);
+            store.SetInt("curGear", 10 + flush);
+            store.SetFloat("cellProduction", 100f + flush);
+            store.SetInt("curGems", 30 + flush);
+            var start = Stopwatch.GetTimestamp();
+            store.Save();
+            yield return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+    }
+
+    private static IEnumerable<double> JsonFlushes(string folder)
+    {
+        var path = Path.Combine(folder, "store.json");
+        var temporary = path + ".tmp";
+        var entries = new SortedDictionary<string, object>(StringComparer.Ordinal);
+        for (var i = 0; i < KeyCount - WalletKeys.Length; i++)
+        {
+            entries[$"key{i}"] = (i % 3) switch { 0 => i, 1 => i * 1.25f, _ => $"text {i}" };
+        }
+
+        for (var flush = 0; flush < Warmup + Flushes; flush++)
+        {
+            entries["curMoney"] = (1000.5 + flush).ToString(CultureInfo.CurrentCulture);
+            entries["curMoneyInSecond"] = 10f + flush;
+            entries["maxTimeOffline"] = 3600f + flush;
+            entries["curGear"] = 10 + flush;
+            entries["cellProduction"] = 100f + flush;
+            entries["curGems"] = 30 + flush;
+            var start = Stopwatch.GetTimestamp();
+            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(file, entries);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+            yield return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+    }
+
+    private static void Row(TextWriter output, string name, (double Median, double P99) time) =>
+        output.WriteLine($"{name,-40} {time.Median,10:F3} {time.P99,10:F3} {time.Median / FrameMs,14:P1} {time.P99 / FrameMs,12:P1}");
+}
