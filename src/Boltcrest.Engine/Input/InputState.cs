@@ -88,6 +88,9 @@ public sealed class InputState
     /// <summary>A key pressed this frame, counted only in developer mode.</summary>
     public bool GetDebugKeyDown(Key key) => DebugKeysEnabled && down.Contains(key);
 
+    /// <summary>A key held down, counted only in developer mode.</summary>
+    public bool GetDebugKey(Key key) => DebugKeysEnabled && held.Contains(key);
+
     internal void EndFrame()
     {
         PointerPressed = false;

@@ -2,9 +2,10 @@ namespace Boltcrest.Engine.UI;
 
 /// <summary>
 /// A clickable rect: press and release as the pointer goes down and up on it, click when it is released over it.
-/// Its graphic darkens while pressed and fades while not interactable.
+/// Its graphic darkens while pressed and fades while not interactable. The event system drives it through
+/// <see cref="IPointerHandler"/>; a press that turns into a drag of a scroll view releases it without a click.
 /// </summary>
-public sealed class Button : Component
+public sealed class Button : Component, IPointerHandler
 {
     public bool Interactable { get; set; } = true;
 
@@ -45,6 +46,12 @@ public sealed class Button : Component
         IsPressed = false;
         OnRelease?.Invoke();
     }
+
+    void IPointerHandler.OnPointerPress(PointerEvent e) => Press();
+
+    void IPointerHandler.OnPointerRelease(PointerEvent e) => Release();
+
+    void IPointerHandler.OnPointerClick(PointerEvent e) => Click();
 
     protected internal override void OnDisable()
     {

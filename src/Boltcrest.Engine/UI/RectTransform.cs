@@ -48,38 +48,34 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rect in this object's own space (the pivot at the origin).</summary>
-    public Rect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
-        }
-    }
+    public Rect Rect => RectIn(ParentRect);
 
     /// <summary>Width and height.</summary>
-    public Vector2 Size => (AnchorSpanMax() - AnchorSpanMin()) + sizeDelta;
+    public Vector2 Size => SizeIn(ParentRect);
 
     public override Vector3 LocalPosition
     {
         get
         {
-            var p = PivotReference() + anchoredPosition;
+            var p = PivotReferenceIn(ParentRect) + anchoredPosition;
             return new Vector3(p.X, p.Y, z);
         }
         set
         {
-            anchoredPosition = new Vector2(value.X, value.Y) - PivotReference();
+            anchoredPosition = new Vector2(value.X, value.Y) - PivotReferenceIn(ParentRect);
             z = value.Z;
         }
     }
 
-    /// <summary>Sets the size on one axis, keeping the anchors.</summary>
-    public void SetSize(float width, float height)
-    {
-        var span = AnchorSpanMax() - AnchorSpanMin();
-        sizeDelta = new Vector2(width, height) - span;
-    }
+    /// <summary>Sets the width and height, keeping the anchors and the pivot.</summary>
+    public void SetSize(float width, float height) =>
+        sizeDelta = new Vector2(width, height) - ParentRect.Size * (anchorMax - anchorMin);
+
+    /// <summary>Sets the width, keeping the anchors, the pivot and the height.</summary>
+    public void SetWidth(float width) => SetSize(width, Size.Y);
+
+    /// <summary>Sets the height, keeping the anchors, the pivot and the width.</summary>
+    public void SetHeight(float height) => SetSize(Size.X, height);
 
     /// <summary>Anchors to fill the parent, with insets from its edges (left, bottom, right, top).</summary>
     public void Stretch(float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
@@ -133,8 +129,50 @@ public sealed class RectTransform : Transform
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>Whether a canvas-space point lies inside this rect.</summary>
-    public bool ContainsWorldPoint(Vector2 world) => Rect.Contains(WorldToLocalPoint(world));
+    /// <summary>
+    /// A canvas-space point in this rect's own space; false when the rect is flattened (a zero scale somewhere up
+    /// its chain) and so has no inside.
+    /// </summary>
+    public bool TryWorldToLocalPoint(Vector2 world, out Vector2 local) => TryInverse2D(LocalToWorld, world, out local);
+
+    /// <summary>Whether a canvas-space point lies inside this rect; never for a rect scaled to nothing.</summary>
+    public bool ContainsWorldPoint(Vector2 world) => TryWorldToLocalPoint(world, out var local) && Rect.Contains(local);
+
+    /// <summary>
+    /// Maps a canvas point through the inverse of the x/y part of a rect's matrix (UI lies in the z = 0 plane);
+    /// false when that part cannot be inverted.
+    /// </summary>
+    internal static bool TryInverse2D(in Matrix4x4 m, Vector2 world, out Vector2 local)
+    {
+        var det = m.M11 * m.M22 - m.M12 * m.M21;
+        if (MathF.Abs(det) < 1e-9f || !float.IsFinite(det))
+        {
+            local = default;
+            return false;
+        }
+        var x = world.X - m.M41;
+        var y = world.Y - m.M42;
+        local = new Vector2((x * m.M22 - y * m.M21) / det, (y * m.M11 - x * m.M12) / det);
+        return true;
+    }
+
+    /// <summary>Size of this rect inside a parent rect of the given size.</summary>
+    internal Vector2 SizeIn(Rect parentRect) => parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
+
+    /// <summary>This rect in its own space, inside a parent rect (saves walking up the chain).</summary>
+    internal Rect RectIn(Rect parentRect)
+    {
+        var size = SizeIn(parentRect);
+        return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
+    }
+
+    /// <summary>Matrix to the parent's space, inside a parent rect (saves walking up the chain).</summary>
+    internal Matrix4x4 LocalMatrixIn(Rect parentRect)
+    {
+        var p = PivotReferenceIn(parentRect) + anchoredPosition;
+        return Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *
+               Matrix4x4.CreateTranslation(p.X, p.Y, z);
+    }
 
     internal void CopyLayoutFrom(RectTransform other)
     {
@@ -148,22 +186,12 @@ public sealed class RectTransform : Transform
 
     private Rect ParentRect => Parent is RectTransform p ? p.Rect : default;
 
-    private Vector2 AnchorSpanMin()
+    /// <summary>The point of the parent's rect that the anchored position is measured from: the anchors' span,
+    /// interpolated by the pivot.</summary>
+    private Vector2 PivotReferenceIn(Rect parentRect)
     {
-        var pr = ParentRect;
-        return pr.Min + pr.Size * anchorMin;
-    }
-
-    private Vector2 AnchorSpanMax()
-    {
-        var pr = ParentRect;
-        return pr.Min + pr.Size * anchorMax;
-    }
-
-    private Vector2 PivotReference()
-    {
-        var min = AnchorSpanMin();
-        var max = AnchorSpanMax();
+        var min = parentRect.Min + parentRect.Size * anchorMin;
+        var max = parentRect.Min + parentRect.Size * anchorMax;
         return min + (max - min) * pivot;
     }
 }

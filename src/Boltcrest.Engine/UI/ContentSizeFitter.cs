@@ -1,0 +1,21 @@
+namespace Boltcrest.Engine.UI;
+
+public enum FitMode
+{
+    /// <summary>The size is left alone.</summary>
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}
+
+/// <summary>
+/// Sizes its own rect to the minimum or preferred size of the <see cref="VerticalLayoutGroup"/> on the same object
+/// (padding, spacing and the children), keeping its anchors and pivot: content pivoted at its top grows downwards.
+/// It does nothing without a layout group beside it. It is applied whenever that group lays out.
+/// </summary>
+public sealed class ContentSizeFitter : Component
+{
+    public FitMode VerticalFit { get; set; } = FitMode.PreferredSize;
+
+    public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+}
