@@ -14,6 +14,8 @@ public static class GameEntry
         ClassState.ResetAll();
         GameServices.Current = services;
         world.Input.DebugKeysEnabled = services.DeveloperMode;
+        Localization.LocalizationResources.Register(world);
+        Rewards.SoundResources.Register(world);
         GameScenes.Register(world);
     }
 }

@@ -14,6 +14,10 @@ public sealed class GameServices
 
     public IHaptics Haptics { get; init; } = new NoHaptics();
 
+    public IScreenCapture ScreenCapture { get; init; } = new NoScreenCapture();
+
+    public IUrlOpener UrlOpener { get; init; } = new NoUrlOpener();
+
     /// <summary>Two-letter ISO code of the system language, such as "en" or "de".</summary>
     public string SystemLanguage { get; init; } = "en";
 
@@ -50,6 +54,23 @@ public sealed class GameServices
     {
         public void Vibrate(int milliseconds)
         {
+        }
+    }
+
+    private sealed class NoScreenCapture : IScreenCapture
+    {
+        public (int Width, int Height) ScreenSize => ((int)Engine.UI.Canvas.ReferenceResolution.X, (int)Engine.UI.Canvas.ReferenceResolution.Y);
+
+        public void CaptureToFile(string path) =>
+            Engine.Log.Warning($"No screen capture on this machine; {Path.GetFileName(path)} is not written.");
+    }
+
+    private sealed class NoUrlOpener : IUrlOpener
+    {
+        public bool Open(Uri url)
+        {
+            Engine.Log.Warning($"No browser on this machine to open {url}.");
+            return false;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Boltcrest.Engine;
+using Boltcrest.Screen;
 
 namespace Boltcrest;
 
@@ -7,6 +8,7 @@ public static class GameScenes
 {
     public static void Register(World world)
     {
-        world.Scenes.Register(GameEntry.FirstScene, scene => scene.CreateObject("Loader"));
+        world.Scenes.Register(GameEntry.FirstScene, LoaderSceneBuilder.Build);
+        world.Scenes.Register(LoaderPanel.GameScene, MainSceneBuilder.Build);
     }
 }

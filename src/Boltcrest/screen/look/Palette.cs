@@ -23,5 +23,8 @@ public static class Palette
     public static readonly Color ButtonGrey = Color.FromBytes(0xA9, 0xB3, 0xBE);
     public static readonly Color Gem = Color.FromBytes(0x3F, 0xD0, 0xE8);
     public static readonly Color Coin = Color.FromBytes(0xFF, 0xC8, 0x2C);
+    public static readonly Color CoinDark = Color.FromBytes(0xE0, 0x98, 0x12);
+    public static readonly Color GemLight = Color.FromBytes(0x9B, 0xEE, 0xFA);
+    public static readonly Color GemDark = Color.FromBytes(0x1F, 0x9C, 0xBE);
     public static readonly Color White = Color.White;
 }

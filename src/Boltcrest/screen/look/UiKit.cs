@@ -15,6 +15,33 @@ public static class UiKit
     public static readonly Sprite CircleSprite = new() { Name = "circle", Shape = SpriteShape.Circle };
     public static readonly Sprite SquareSprite = new() { Name = "square", Shape = SpriteShape.Rectangle };
 
+    /// <summary>A gold coin with a rim.</summary>
+    public static readonly Sprite CoinSprite = new()
+    {
+        Name = "coin",
+        Shape = SpriteShape.Custom,
+        Draw =
+        [
+            new VectorShape(VectorShapeKind.Circle, new Vector2(0.5f, 0.5f), default, Size: 0.5f, Tint: Palette.CoinDark),
+            new VectorShape(VectorShapeKind.Circle, new Vector2(0.5f, 0.5f), default, Size: 0.42f, Tint: Palette.Coin),
+            new VectorShape(VectorShapeKind.Ring, new Vector2(0.5f, 0.5f), default, Size: 0.3f, Width: 0.06f, Tint: Palette.CoinDark),
+        ],
+    };
+
+    /// <summary>A cut gem: a light crown over a pavilion.</summary>
+    public static readonly Sprite GemSprite = new()
+    {
+        Name = "gem",
+        Shape = SpriteShape.Custom,
+        Draw =
+        [
+            new VectorShape(VectorShapeKind.Triangle, new Vector2(0.05f, 0.62f), new Vector2(0.95f, 0.62f), new Vector2(0.5f, 0.04f), Tint: Palette.Gem),
+            new VectorShape(VectorShapeKind.Triangle, new Vector2(0.05f, 0.62f), new Vector2(0.27f, 0.92f), new Vector2(0.73f, 0.92f), Tint: Palette.GemLight),
+            new VectorShape(VectorShapeKind.Triangle, new Vector2(0.05f, 0.62f), new Vector2(0.73f, 0.92f), new Vector2(0.95f, 0.62f), Tint: Palette.GemLight),
+            new VectorShape(VectorShapeKind.Triangle, new Vector2(0.3f, 0.62f), new Vector2(0.7f, 0.62f), new Vector2(0.5f, 0.04f), Tint: Palette.GemDark),
+        ],
+    };
+
     /// <summary>A new UI object under a parent, placed at an anchor with a size and an offset.</summary>
     public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -52,10 +79,11 @@ public static class UiKit
     }
 
     public static Label Text(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize = 44f, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+        float fontSize = 44f, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false,
+        bool rich = false)
     {
         var go = Node(parent, name, anchor, position, size);
-        var label = go.AddComponent<Label>();
+        var label = rich ? go.AddComponent<RichLabel>() : go.AddComponent<Label>();
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color ?? Palette.Text;
@@ -79,6 +107,10 @@ public static class UiKit
         }
         return button;
     }
+
+    /// <summary>A picture that does not catch the pointer, such as the coin or gem beside a counter.</summary>
+    public static Image Icon(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size) =>
+        AddImage(Node(parent, name, anchor, position, size), Palette.White, sprite);
 
     /// <summary>The full-screen dimming layer shown behind a window.</summary>
     public static Image DimLayer(Transform parent, string name)

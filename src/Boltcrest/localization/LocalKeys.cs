@@ -1,0 +1,108 @@
+using System.Reflection;
+
+namespace Boltcrest.Localization;
+
+/// <summary>
+/// Every dictionary key the game asks for, by code or on a scene label. Code and scene builders take their keys
+/// from here, so the dictionary can be checked against one list.
+/// </summary>
+public static class LocalKeys
+{
+    // Texts written by code.
+    public const string X2SpeedEnergy = "2x_speed_energy";
+    public const string Ammo = "ammo";
+    public const string CellProduction = "cell_production";
+    public const string ClaimAmmoNow = "claim_ammo_now";
+    public const string Diamonds = "diamonds";
+    public const string Free = "free";
+    public const string Get = "get";
+    public const string Max = "max";
+    public const string MaxAfkAmmo = "max_afk_ammo";
+    public const string MaxOfflineTime = "max_offline_time";
+    public const string OfflineLimit = "offline_limit";
+    public const string PrestigeMultiplierAfterReset = "prestige_multiplier_after_reset";
+    public const string Restart = "restart";
+    public const string RestartWithX1Ammo = "restart_with_x1_ammo";
+    public const string Sec = "sec";
+    public const string Spin = "spin";
+    public const string TimeTravel = "time_travel";
+    public const string Unlock = "unlock";
+    public const string UpgradeAmmo = "upgrade_ammo";
+    public const string YouEarned = "you_earned";
+    public const string YouHaveDesigned = "you_have_designed";
+    public const string YouTimeTraveled = "you_time_traveled";
+    public const string YouWereAwayFor = "you_were_away_for";
+    public const string YouWon = "you_won";
+
+    /// <summary>"Day {0}": the day label of a calendar tile, formatted with the day number.</summary>
+    public const string DayFormat = "day_format";
+
+    // Settings panel.
+    public const string Settings = "settings";
+    public const string Sound = "sound";
+    public const string Music = "music";
+    public const string Vibration = "vibration";
+    public const string Language = "language";
+
+    /// <summary>The name of each language in that language ("English", "Deutsch", "한국어").</summary>
+    public const string LanguageName = "language_name";
+
+    // Main screen and counters.
+    public const string Tap = "tap";
+    public const string Income = "income";
+    public const string Multiplier = "multiplier";
+    public const string Gems = "gems";
+    public const string Money = "money";
+    public const string Boosters = "boosters";
+    public const string Tanks = "tanks";
+    public const string Upgrade = "upgrade";
+    public const string Locked = "locked";
+    public const string Buy = "buy";
+    public const string UnlockTank = "unlock_tank";
+    public const string Congratulations = "congratulations";
+    public const string Continue = "continue";
+    public const string Close = "close";
+    public const string Ok = "ok";
+
+    // Offline earnings, prestige, tutorial, fly box, store, loading.
+    public const string WelcomeBack = "welcome_back";
+    public const string Collect = "collect";
+    public const string WatchVideo = "watch_video";
+    public const string Prestige = "prestige";
+    public const string PrestigeInfo = "prestige_info";
+    public const string TutorTap = "tutor_tap";
+    public const string TutorUpgrade = "tutor_upgrade";
+    public const string FlyBox = "fly_box";
+    public const string Store = "store";
+    public const string NotEnoughGems = "not_enough_gems";
+    public const string GetMoreGems = "get_more_gems";
+    public const string Loading = "loading";
+    public const string DidYouKnow = "did_you_know";
+
+    // Rewards, ads and boosts.
+    public const string NoInternet = "no_internet";
+    public const string NoInternetText = "no_internet_text";
+    public const string TimeTravelTitle = "time_travel_title";
+    public const string TimeTravelText = "time_travel_text";
+    public const string SpeedBoost = "speed_boost";
+    public const string SpeedBoostText = "speed_boost_text";
+    public const string Take = "take";
+    public const string GemsForVideo = "gems_for_video";
+    public const string DailyRewards = "daily_rewards";
+    public const string Claim = "claim";
+    public const string ComeBackTomorrow = "come_back_tomorrow";
+    public const string LuckySpin = "lucky_spin";
+    public const string DoubleIt = "double_it";
+    public const string NoThanks = "no_thanks";
+    public const string RateUsTitle = "rate_us_title";
+    public const string RateUsText = "rate_us_text";
+    public const string Rate = "rate";
+    public const string Later = "later";
+
+    /// <summary>Every key above.</summary>
+    public static IReadOnlyList<string> All { get; } = typeof(LocalKeys)
+        .GetFields(BindingFlags.Public | BindingFlags.Static)
+        .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+        .Select(f => (string)f.GetRawConstantValue()!)
+        .ToArray();
+}

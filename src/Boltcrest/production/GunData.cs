@@ -1,0 +1,9 @@
+using Boltcrest.Engine;
+
+namespace Boltcrest.Production;
+
+/// <summary>An asset that names one tank model template.</summary>
+public sealed class GunData
+{
+    public GameObject? prefabGun;
+}

@@ -1,0 +1,125 @@
+using Boltcrest.Engine.UI;
+using static Boltcrest.Production.GunPartyInPrefab.TypePrefab;
+using static Boltcrest.Production.PartFinish;
+
+namespace Boltcrest.Production;
+
+/// <summary>
+/// The roster, in unlock order: each tank's name, colours, shape and parts with their translation keys and
+/// tuning. Part names in other languages are in Resources/Localizations/RosterNames.json under the same keys.
+/// </summary>
+public static class RosterData
+{
+    public static IReadOnlyList<TankSpec> Tanks { get; } =
+    [
+        new("M1-Abrams", "abrams", Rgb(0xC4, 0xAE, 0x7C), Rgb(0xFF, 0xB8, 0x4D), false, new AbramsShape(),
+        [
+            new("track_l", "Left track", butt, 2, 3, Dark),
+            new("track_r", "Right track", butt, 2, 3, Dark),
+            new("wheels_l", "Left road wheels", butt, 2, 3),
+            new("wheels_r", "Right road wheels", butt, 2, 3),
+            new("hull", "Lower hull", bulk, 2, 3),
+            new("glacis", "Front glacis", bulk, 2, 3),
+            new("engine_deck", "Engine deck", bulk, 2, 3),
+            new("skirt_l", "Left side skirt", butt, 2, 3),
+            new("skirt_r", "Right side skirt", butt, 2, 3),
+            new("turret", "Turret", burrel, 2, 3),
+            new("bustle", "Turret bustle", burrel, 2, 3),
+            new("cupola", "Commander's cupola", burrel, 2, 3),
+            new("mantlet", "Gun mantlet", gun, 2, 3),
+            new("barrel", "Main gun", gun, 2, 3),
+            new("machine_gun", "Roof machine gun", gun, 2, 3, Steel),
+        ]),
+        new("FV215b", "fv215b", Rgb(0x7A, 0x84, 0x4E), Rgb(0xFF, 0xB8, 0x4D), false, new Fv215bShape(),
+        [
+            new("track_l", "Left track", butt, 3, 3, Dark),
+            new("track_r", "Right track", butt, 3, 3, Dark),
+            new("wheels_l", "Left road wheels", butt, 3, 3),
+            new("wheels_r", "Right road wheels", butt, 3, 3),
+            new("hull", "Hull", bulk, 3, 3),
+            new("front_plate", "Front armour", bulk, 3, 3),
+            new("engine_deck", "Engine deck", bulk, 3, 3),
+            new("fender_l", "Left track guard", butt, 3, 3),
+            new("fender_r", "Right track guard", butt, 3, 3),
+            new("exhausts", "Exhaust pipes", bulk, 3, 3, Steel),
+            new("turret", "Rear turret", burrel, 3, 3),
+            new("cupola", "Commander's cupola", burrel, 3, 3),
+            new("stowage", "Turret stowage box", burrel, 3, 3),
+            new("mantlet", "Gun mantlet", gun, 3, 3),
+            new("barrel", "120 mm gun", gun, 3, 3),
+            new("muzzle_brake", "Muzzle brake", gun, 3, 3, Steel),
+        ]),
+        new("AMX-56 Leclerc", "leclerc", Rgb(0x5E, 0x7A, 0x55), Rgb(0xFF, 0xB8, 0x4D), false, new LeclercShape(),
+        [
+            new("track_l", "Left track", butt, 8, 3, Dark),
+            new("track_r", "Right track", butt, 8, 3, Dark),
+            new("wheels_l", "Left road wheels", butt, 8, 3),
+            new("wheels_r", "Right road wheels", butt, 8, 3),
+            new("hull", "Lower hull", bulk, 8, 3),
+            new("glacis", "Front glacis", bulk, 8, 3),
+            new("skirt_l", "Left side skirt", butt, 8, 3),
+            new("skirt_r", "Right side skirt", butt, 8, 3),
+            new("rear_deck", "Rear deck", bulk, 8, 3),
+            new("turret", "Turret", burrel, 8, 3),
+            new("bustle", "Autoloader bustle", burrel, 8, 3),
+            new("sight", "Commander's sight", burrel, 8, 3, Steel),
+            new("smoke", "Smoke launchers", burrel, 8, 3, Dark),
+            new("mantlet", "Gun mantlet", gun, 8, 3),
+            new("barrel", "Main gun", gun, 8, 3),
+        ]),
+        new("TsX-1", "tsx1", Rgb(0xB4, 0xC2, 0xD4), Rgb(0x3F, 0xD8, 0xFF), false, new Tsx1Shape(),
+        [
+            new("pod_l", "Left hover pod", butt, 21, 3),
+            new("pod_r", "Right hover pod", butt, 21, 3),
+            new("thrusters", "Lift thrusters", butt, 21, 3, Glow),
+            new("hull", "Hull core", bulk, 21, 3),
+            new("nose", "Armoured nose", bulk, 21, 3),
+            new("reactor", "Fusion reactor", bulk, 21, 3, Glow),
+            new("fins", "Stabiliser fins", bulk, 21, 3),
+            new("turret", "Turret", burrel, 21, 3),
+            new("sensor", "Sensor mast", burrel, 21, 3, Steel),
+            new("emitters", "Shield emitters", burrel, 21, 3, Glow),
+            new("railgun", "Rail gun", gun, 21, 3),
+            new("coils", "Coil rings", gun, 21, 3, Glow),
+            new("side_guns", "Side plasma guns", gun, 21, 3, Steel),
+        ]),
+        new("ARM Robo", "armrobo", Rgb(0xF0, 0x9A, 0x2E), Rgb(0x5C, 0xE1, 0xFF), true, new ArmRoboShape(),
+        [
+            new("foot_l", "Left foot", butt, 15, 3, Steel),
+            new("foot_r", "Right foot", butt, 15, 3, Steel),
+            new("shin_l", "Left shin", butt, 15, 3),
+            new("shin_r", "Right shin", butt, 15, 3),
+            new("thigh_l", "Left thigh", butt, 15, 3),
+            new("thigh_r", "Right thigh", butt, 15, 3),
+            new("pelvis", "Pelvis", bulk, 15, 3, Steel),
+            new("torso", "Torso", bulk, 15, 3),
+            new("reactor", "Back reactor", bulk, 15, 3, Dark),
+            new("cockpit", "Cockpit", burrel, 15, 3),
+            new("shoulder_l", "Left shoulder armour", burrel, 15, 3),
+            new("shoulder_r", "Right shoulder armour", burrel, 15, 3),
+            new("cannon_l", "Left arm cannon", gun, 15, 3, Steel),
+            new("cannon_r", "Right arm cannon", gun, 15, 3, Steel),
+            new("missiles", "Missile pods", gun, 15, 3, Dark),
+        ]),
+        new("ROBO Tank", "robotank", Rgb(0xB8, 0x3A, 0x32), Rgb(0xFF, 0xC4, 0x3D), true, new RoboTankShape(),
+        [
+            new("leg_fl", "Front left leg", butt, 19, 3, Steel),
+            new("leg_fr", "Front right leg", butt, 19, 3, Steel),
+            new("leg_rl", "Rear left leg", butt, 19, 3, Steel),
+            new("leg_rr", "Rear right leg", butt, 19, 3, Steel),
+            new("hips", "Leg actuators", butt, 19, 3, Dark),
+            new("body", "Armoured body", bulk, 19, 3),
+            new("belly", "Belly plate", bulk, 19, 3, Dark),
+            new("front_armor", "Front armour", bulk, 19, 3),
+            new("engine", "Rear engine", bulk, 19, 3, Dark),
+            new("turret_ring", "Turret ring", burrel, 19, 3, Steel),
+            new("turret", "Turret", burrel, 19, 3),
+            new("sensor", "Sensor dome", burrel, 19, 3, Glow),
+            new("cannon", "Main cannon", gun, 19, 3),
+            new("muzzle", "Muzzle brake", gun, 19, 3, Steel),
+            new("twin_guns", "Twin machine guns", gun, 19, 3, Dark),
+        ]),
+    ];
+
+    private static Color Rgb(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Boltcrest.Engine;
+using Boltcrest.Engine.Rendering;
+using Boltcrest.Engine.UI;
+
+namespace Boltcrest.Production;
+
+/// <summary>
+/// Builds the roster's tank model templates (objects outside any scene): a root with the tank's
+/// <see cref="GunPartyPrefab"/>, one child per part with its own mesh and its own dissolve material, and the five
+/// camera pivots. Registers the meshes behind every part and tank icon.
+/// </summary>
+public static class TankModelFactory
+{
+    public const string DissolveShader = "dissolve";
+    public const string DissolveAmount = "_DissolveAmount";
+
+    /// <summary>The warm glow along the edge of a part that is being built.</summary>
+    public static readonly Color EdgeGlow = new(1f, 0.6f, 0.16f);
+
+    /// <summary>Direction an icon camera looks at a part or a tank from.</summary>
+    public static readonly Vector3 IconView = Vector3.Normalize(new Vector3(1f, 0.55f, 0.8f));
+
+    /// <summary>One template per roster tank, in roster order.</summary>
+    public static List<GameObject> BuildRoster()
+    {
+        var templates = new List<GameObject>(RosterData.Tanks.Count);
+        for (var i = 0; i < RosterData.Tanks.Count; i++)
+        {
+            templates.Add(Build(RosterData.Tanks[i], i));
+        }
+        return templates;
+    }
+
+    public static GameObject Build(TankSpec tank, int tankIndex)
+    {
+        var meshes = new PartMeshSet();
+        tank.Shape.Build(meshes);
+        CheckShapeMatches(tank, meshes);
+
+        var root = GameObject.CreateDetached(tank.Name);
+        var prefab = root.AddComponent<GunPartyPrefab>();
+        prefab.nameGun = tank.Name;
+        prefab.iconGun = PartIconArt.TankIcon(tank, tankIndex);
+
+        var categoryBounds = new (Vector3 Min, Vector3 Max)?[5];
+        var tankPieces = new List<IconPiece>();
+        for (var j = 0; j < tank.Parts.Count; j++)
+        {
+            var part = tank.Parts[j];
+            var builder = meshes[part.Id];
+            var (min, max) = builder.Bounds;
+            var centre = (min + max) / 2f;
+            builder.Translate(-centre);
+            var mesh = builder.ToMesh($"{tank.Slug}/{part.Id}");
+
+            var go = GameObject.CreateDetached(part.Id);
+            go.Transform.SetParent(root.Transform);
+            go.Transform.LocalPosition = centre;
+            var renderer = go.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Material = PartMaterial(tank.ColourOf(part.Finish));
+            go.AddComponent<ChoisePartyModel>();
+
+            prefab.gunAll_3D_Party.Add(new GunPartyInPrefab
+            {
+                nameParty = part.Name,
+                idParty = j,
+                meshRendererParty = renderer,
+                iconParty = PartIconArt.PartIcon(tank, tankIndex, part, j),
+                curTypeParty = part.Category,
+                keyForTranslate = tank.TranslationKey(part),
+                countSteps = part.CountSteps,
+                stepProgres = part.StepProgres,
+            });
+
+            var iconMaterial = renderer.Material.Clone();
+            PartIconRegistry.Register(PartIconRegistry.PartKey(tankIndex, j),
+                new IconModel([new IconPiece(mesh, iconMaterial, Matrix4x4.Identity)], IconView));
+            tankPieces.Add(new IconPiece(mesh, iconMaterial, Matrix4x4.CreateTranslation(centre)));
+
+            Grow(categoryBounds, (int)part.Category, min, max);
+            Grow(categoryBounds, 4, min, max);
+        }
+        PartIconRegistry.Register(PartIconRegistry.TankKey(tankIndex), new IconModel(tankPieces, IconView));
+
+        for (var p = 0; p < CameraPivotPlacer.PivotNames.Length; p++)
+        {
+            var pivot = GameObject.CreateDetached(CameraPivotPlacer.PivotNames[p]);
+            pivot.Transform.SetParent(root.Transform);
+            var (min, max) = categoryBounds[p] ?? categoryBounds[4]!.Value;
+            var (position, rotation) = CameraPivotPlacer.Frame(min, max, CameraPivotPlacer.ViewDirections[p]);
+            pivot.Transform.LocalPosition = position;
+            pivot.Transform.LocalRotation = rotation;
+        }
+        return root;
+    }
+
+    /// <summary>A part's own material: the dissolve shader in the part's colour, fully built.</summary>
+    public static Material PartMaterial(Color colour)
+    {
+        var material = new Material(DissolveShader) { Color = colour, EdgeColor = EdgeGlow };
+        material.SetFloat(DissolveAmount, 1f);
+        return material;
+    }
+
+    private static void Grow((Vector3 Min, Vector3 Max)?[] bounds, int slot, Vector3 min, Vector3 max) =>
+        bounds[slot] = bounds[slot] is { } b ? (Vector3.Min(b.Min, min), Vector3.Max(b.Max, max)) : (min, max);
+
+    private static void CheckShapeMatches(TankSpec tank, PartMeshSet meshes)
+    {
+        var listed = tank.Parts.Select(p => p.Id).ToHashSet(StringComparer.Ordinal);
+        var built = meshes.Ids.Where(id => meshes.TryGet(id, out var b) && !b.IsEmpty).ToHashSet(StringComparer.Ordinal);
+        if (listed.Count != tank.Parts.Count || !listed.SetEquals(built))
+        {
+            throw new InvalidOperationException(
+                $"The shape of '{tank.Name}' does not match its part list: listed without a mesh " +
+                $"[{string.Join(", ", listed.Except(built))}], built but not listed [{string.Join(", ", built.Except(listed))}], " +
+                $"{tank.Parts.Count - listed.Count} listed twice.");
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Boltcrest.Engine;
+using Boltcrest.Engine.UI;
+using Boltcrest.Localization;
+using Boltcrest.Platform;
+using Boltcrest.Screen.Look;
+
+namespace Boltcrest.Rewards;
+
+/// <summary>
+/// Builds the settings: the round button under the HUD's right corner, the panel that folds down from it with the
+/// sound, music and vibration switches and the language choice, and the object that carries the settings and
+/// sound controllers with their audio sources.
+/// </summary>
+public static class SettingsPanelBuilder
+{
+    public const string RootName = "Settings";
+    public const string ButtonName = "settings_bt";
+    public const string PanelName = "settings_panel";
+    public const string SoundSwitchName = "sound_switch";
+    public const string MusicSwitchName = "music_switch";
+    public const string VibroSwitchName = "vibro_switch";
+    public const string LanguagePreviousName = "language_previous_bt";
+    public const string LanguageNextName = "language_next_bt";
+    public const string LanguageNameLabel = "language_name_text";
+
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 SwitchSize = new(190f, 96f);
+    private const float PanelWidth = 680f;
+    private const float PanelHeight = 900f;
+    private const float RowHeight = 150f;
+    private const float FirstRowTop = -130f;
+
+    public static void Build(Transform canvas)
+    {
+        var root = UiKit.Fill(canvas, RootName);
+        // The sound controller plays its effects on the audio source of its own object.
+        root.AddComponent<AudioSource>();
+        var sound = root.AddComponent<SoundController>();
+        var settings = root.AddComponent<SettingsController>();
+
+        var music = new GameObject("music");
+        music.Transform.SetParent(root.Transform);
+        var musicSource = music.AddComponent<AudioSource>();
+        musicSource.Clip = World.Current?.LoadResource<AudioClip>(SoundResources.Music);
+        musicSource.Loop = true;
+        musicSource.PlayOnStart = true;
+        musicSource.Volume = SoundController.MusicVolume;
+        sound._AudioSourceMusick = musicSource;
+
+        var button = UiKit.Node(root.Transform, ButtonName, TopRight, new Vector2(-44f, -310f), new Vector2(130f, 130f));
+        UiKit.AddImage(button, Palette.White, SettingsIcons.Gear, raycast: true);
+        button.AddComponent<Button>().OnClick += settings.ClickSettingBt;
+
+        // The fold is the object that scales; it carries the panel over its shadow, so both fold together.
+        var fold = UiKit.Node(root.Transform, PanelName, TopRight, new Vector2(-30f, -460f), new Vector2(PanelWidth, PanelHeight));
+        fold.Transform.LocalScale = new Vector3(1f, 0f, 1f);
+        settings.settings_panel = fold;
+        var panel = UiKit.Panel(fold.Transform, PanelName + "_bg", Centre, Vector2.Zero, new Vector2(PanelWidth, PanelHeight)).GameObject;
+
+        var title = UiKit.Text(panel.Transform, "settings_title", "", Top, new Vector2(0f, -30f), new Vector2(600f, 100f), 64f, bold: true);
+        TranslateMe.AddTo(title.GameObject, LocalKeys.Settings);
+
+        settings.img_lock_Sound = SwitchRow(panel.Transform, 0, "sound", SettingsIcons.Speaker, LocalKeys.Sound, SoundSwitchName, settings.ClickSound);
+        settings.img_lock_Musick = SwitchRow(panel.Transform, 1, "music", SettingsIcons.Note, LocalKeys.Music, MusicSwitchName, settings.ClickMusick);
+        settings.img_lock_Vibro = SwitchRow(panel.Transform, 2, "vibro", SettingsIcons.Phone, LocalKeys.Vibration, VibroSwitchName, settings.ClickVibro);
+        LanguageRows(panel.Transform, settings);
+    }
+
+    /// <summary>A row with an icon, a caption and a switch; returns the switch's "off" mark.</summary>
+    private static GameObject SwitchRow(Transform panel, int index, string name, Sprite icon, string key, string switchName, Action click)
+    {
+        var row = UiKit.Node(panel, name + "_row", Top, new Vector2(0f, FirstRowTop - index * RowHeight), new Vector2(PanelWidth - 60f, RowHeight));
+        UiKit.Icon(row.Transform, name + "_icon", icon, Left, new Vector2(10f, 0f), new Vector2(100f, 100f));
+        var caption = UiKit.Text(row.Transform, name + "_text", "", Left, new Vector2(130f, 0f), new Vector2(300f, 100f), 50f,
+            alignment: TextAnchor.MiddleLeft);
+        TranslateMe.AddTo(caption.GameObject, key);
+
+        var toggle = UiKit.Node(row.Transform, switchName, Right, new Vector2(-10f, 0f), SwitchSize);
+        UiKit.AddImage(toggle, Palette.ButtonGreen, UiKit.PillSprite, raycast: true);
+        UiKit.Icon(toggle.Transform, switchName + "_knob", UiKit.CircleSprite, Right, new Vector2(-8f, 0f), new Vector2(80f, 80f));
+        toggle.AddComponent<Button>().OnClick += click;
+
+        var mark = UiKit.Fill(toggle.Transform, "img_lock_" + name);
+        UiKit.AddImage(mark, Palette.ButtonGrey, UiKit.PillSprite);
+        UiKit.Icon(mark.Transform, "img_lock_" + name + "_knob", UiKit.CircleSprite, Left, new Vector2(8f, 0f), new Vector2(80f, 80f));
+        mark.SetActive(false);
+        return mark;
+    }
+
+    /// <summary>The language caption and, under it, the current language's own name between two arrows.</summary>
+    private static void LanguageRows(Transform panel, SettingsController settings)
+    {
+        var y = FirstRowTop - 3 * RowHeight;
+        var row = UiKit.Node(panel, "language_row", Top, new Vector2(0f, y), new Vector2(PanelWidth - 60f, RowHeight));
+        UiKit.Icon(row.Transform, "language_icon", SettingsIcons.Globe, Left, new Vector2(10f, 0f), new Vector2(100f, 100f));
+        var caption = UiKit.Text(row.Transform, "language_text", "", Left, new Vector2(130f, 0f), new Vector2(460f, 100f), 50f,
+            alignment: TextAnchor.MiddleLeft);
+        TranslateMe.AddTo(caption.GameObject, LocalKeys.Language);
+
+        var choice = UiKit.Node(panel, "language_choice", Top, new Vector2(0f, y - RowHeight + 10f), new Vector2(PanelWidth - 60f, 120f));
+        UiKit.AddImage(choice, Palette.PanelEdge, UiKit.PillSprite);
+        Arrow(choice.Transform, LanguagePreviousName, right: false, settings.ClickLanguagePrevious);
+        Arrow(choice.Transform, LanguageNextName, right: true, settings.ClickLanguageNext);
+        var name = UiKit.Text(choice.Transform, LanguageNameLabel, "", Centre, Vector2.Zero, new Vector2(360f, 100f), 54f, bold: true);
+        TranslateMe.AddTo(name.GameObject, LocalKeys.LanguageName);
+    }
+
+    private static void Arrow(Transform parent, string name, bool right, Action click)
+    {
+        var anchor = right ? Right : Left;
+        var go = UiKit.Node(parent, name, anchor, new Vector2(right ? -10f : 10f, 0f), new Vector2(100f, 100f));
+        UiKit.AddImage(go, Palette.White, SettingsIcons.Arrow(right), raycast: true);
+        go.AddComponent<Button>().OnClick += click;
+    }
+}

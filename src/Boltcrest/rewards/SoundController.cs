@@ -1,0 +1,82 @@
+using Boltcrest.Engine;
+using Boltcrest.Platform;
+
+namespace Boltcrest.Rewards;
+
+/// <summary>
+/// The game's sound: the three effect sounds, played only while sound effects are switched on, and the volume of
+/// the music, which follows the music switch except while an ad silences it.
+/// </summary>
+public sealed class SoundController : Component
+{
+    public const float MusicVolume = 0.5f;
+
+    /// <summary>The own audio source of the live sound controller, for effects.</summary>
+    public static AudioSource? _AudioSource;
+
+    public static AudioClip? ammo;
+    public static AudioClip? reward;
+    public static AudioClip? upgrade;
+
+    /// <summary>The music source (a scene value).</summary>
+    public AudioSource? _AudioSourceMusick;
+
+    internal static void ResetClassState()
+    {
+        _AudioSource = null;
+        ammo = null;
+        reward = null;
+        upgrade = null;
+    }
+
+    /// <summary>The tap button's sound.</summary>
+    public static void PlaySoundAmmo() => PlayEffect(ammo);
+
+    /// <summary>The sound of a reward being paid.</summary>
+    public static void PlaySoundReward() => PlayEffect(reward);
+
+    /// <summary>The sound of an upgrade being bought.</summary>
+    public static void PlaySoundUpgrade() => PlayEffect(upgrade);
+
+    /// <summary>Applies the music switch to the music volume.</summary>
+    public void MuteMusick()
+    {
+        if (_AudioSourceMusick is not null)
+        {
+            _AudioSourceMusick.Volume = SettingsController.stateMusick ? 0f : MusicVolume;
+        }
+    }
+
+    /// <summary>True silences the music (an ad starts); false restores it as the music switch says (the ad ended).</summary>
+    public void SetVolume(bool _muteState)
+    {
+        if (_muteState)
+        {
+            if (_AudioSourceMusick is not null)
+            {
+                _AudioSourceMusick.Volume = 0f;
+            }
+        }
+        else
+        {
+            MuteMusick();
+        }
+    }
+
+    protected override void Start()
+    {
+        _AudioSource = GetComponent<AudioSource>();
+        ammo = World.LoadResource<AudioClip>(SoundResources.Ammo);
+        reward = World.LoadResource<AudioClip>(SoundResources.Reward);
+        upgrade = World.LoadResource<AudioClip>(SoundResources.Upgrade);
+    }
+
+    private static void PlayEffect(AudioClip? clip)
+    {
+        if (SettingsController.stateSound)
+        {
+            return;
+        }
+        _AudioSource?.PlayOneShot(clip);
+    }
+}
