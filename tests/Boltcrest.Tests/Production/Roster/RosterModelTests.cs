@@ -1,0 +1,201 @@
+using System.Numerics;
+using Boltcrest.Engine;
+using Boltcrest.Engine.Rendering;
+using Boltcrest.Engine.UI;
+using Boltcrest.Production;
+using static Boltcrest.Production.GunPartyInPrefab.TypePrefab;
+
+namespace Boltcrest.Tests.Production.Roster;
+
+/// <summary>The tank model templates: parts, materials, shape, camera pivots and icons.</summary>
+[Collection("World")]
+public sealed class RosterModelTests
+{
+    private static (Vector3 Min, Vector3 Max) BoundsOf(IEnumerable<GunPartyInPrefab> parts)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var part in parts)
+        {
+            var renderer = part.meshRendererParty!;
+            var (a, b) = renderer.Mesh!.Bounds;
+            min = Vector3.Min(min, a + renderer.Transform.LocalPosition);
+            max = Vector3.Max(max, b + renderer.Transform.LocalPosition);
+        }
+        return (min, max);
+    }
+
+    [Fact]
+    public void Roster_holds_the_six_tanks_in_unlock_order_and_the_last_two_walk()
+    {
+        Assert.Equal(["M1-Abrams", "FV215b", "AMX-56 Leclerc", "TsX-1", "ARM Robo", "ROBO Tank"],
+            RosterData.Tanks.Select(t => t.Name));
+        Assert.Equal([false, false, false, false, true, true], RosterData.Tanks.Select(t => t.Legs));
+        var templates = TankModelFactory.BuildRoster();
+        Assert.Equal(RosterData.Tanks.Select(t => t.Name), templates.Select(t => t.RequireComponent<GunPartyPrefab>().nameGun));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_part_is_a_closed_mesh_with_its_own_renderer_and_dissolve_material(int tankIndex)
+    {
+        var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex);
+        var parts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
+
+        Assert.InRange(parts.Count, 10, 16);
+        Assert.Equal([butt, bulk, burrel, gun], parts.Select(p => p.curTypeParty).Distinct().Order());
+        Assert.Equal(parts.Count, parts.Select(p => p.meshRendererParty).Distinct().Count());
+        Assert.Equal(parts.Count, parts.Select(p => p.meshRendererParty!.Material).Distinct().Count());
+        Assert.Equal(parts.Count, parts.Select(p => p.meshRendererParty!.Mesh).Distinct().Count());
+        for (var j = 0; j < parts.Count; j++)
+        {
+            var part = parts[j];
+            var renderer = part.meshRendererParty!;
+            Assert.Same(template.Transform, renderer.Transform.Parent);
+            Assert.Equal(j, part.idParty);
+            Assert.Equal("dissolve", renderer.Material.Shader);
+            Assert.True(renderer.Material.HasProperty("_DissolveAmount"));
+            Assert.Equal(1f, renderer.Material.GetFloat("_DissolveAmount"));
+            Assert.True(renderer.Material.EdgeColor.R > renderer.Material.EdgeColor.B, "the edge glows warm");
+
+            var mesh = renderer.Mesh!;
+            MeshChecks.AssertWellFormed(mesh);
+            Assert.Equal(0, MeshChecks.MisalignedTriangles(mesh));
+            Assert.True(MeshChecks.Volume(mesh) > 0, $"{part.nameParty} is wound inside out");
+            // The part's object sits at its mesh's centre, so the dissolve and the icon see the part on its own.
+            var (min, max) = mesh.Bounds;
+            Assert.True(Vector3.Distance((min + max) / 2f, Vector3.Zero) < 1e-4f, $"{part.nameParty} is not centred");
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_template_stands_on_the_ground_faces_forward_and_is_of_comparable_size(int tankIndex)
+    {
+        var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex);
+        var parts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
+        var (min, max) = BoundsOf(parts);
+
+        Assert.Null(template.World);
+        Assert.InRange(min.Y, -0.01f, 0.25f);
+        Assert.InRange(MathF.Max(max.X - min.X, max.Z - min.Z), 2.4f, 6.5f);
+        Assert.InRange(max.Y - min.Y, 1.2f, 4f);
+        var (gunMin, gunMax) = BoundsOf(parts.Where(p => p.curTypeParty == gun));
+        Assert.True(gunMax.Z > max.Z - 0.01f && (gunMin.Z + gunMax.Z) / 2f > 0f, "the gun points along +Z");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Five_camera_pivots_frame_their_category_in_the_tank_view(int tankIndex)
+    {
+        var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex);
+        var parts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
+        var tanHalf = MathF.Tan(CameraPivotPlacer.FieldOfView * MathUtil.Deg2Rad / 2f);
+        for (var p = 1; p <= 5; p++)
+        {
+            var pivot = template.Transform.Find($"CameraPivot_{p}");
+            Assert.NotNull(pivot);
+            var subject = p == 5 ? parts : parts.Where(x => (int)x.curTypeParty == p - 1);
+            var (min, max) = BoundsOf(subject);
+            var forward = pivot.Forward;
+            var up = pivot.Up;
+            var right = Vector3.Cross(forward, up);
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+                var v = corner - pivot.Position;
+                var depth = Vector3.Dot(v, forward);
+                Assert.True(depth > 0.5f, $"pivot {p} has part of its subject behind it");
+                var x = (Vector3.Dot(v, right) / depth / (tanHalf * CameraPivotPlacer.Aspect) + 1f) / 2f;
+                var y = (Vector3.Dot(v, up) / depth / tanHalf + 1f) / 2f;
+                Assert.InRange(x, 0f, 1f);
+                // Between the production list (lower half) and the top counters.
+                Assert.InRange(y, 0.45f, 0.92f);
+            }
+        }
+    }
+
+    [Fact]
+    public void Icons_name_registered_meshes_and_carry_a_silhouette_inside_the_unit_square()
+    {
+        var templates = TankModelFactory.BuildRoster();
+        for (var g = 0; g < templates.Count; g++)
+        {
+            var prefab = templates[g].RequireComponent<GunPartyPrefab>();
+            Assert.Equal($"tank-icon:{g}", prefab.iconGun!.TextureKey);
+            AssertSilhouette(prefab.iconGun);
+            Assert.True(PartIconRegistry.TryGet(prefab.iconGun.TextureKey!, out var tankIcon));
+            Assert.Equal(prefab.gunAll_3D_Party.Select(p => p.meshRendererParty!.Mesh), tankIcon.Pieces.Select(x => x.Mesh));
+            var (min, max) = tankIcon.Bounds;
+            var (tankMin, tankMax) = BoundsOf(prefab.gunAll_3D_Party);
+            Assert.True(Vector3.Distance(min, tankMin) < 1e-3f && Vector3.Distance(max, tankMax) < 1e-3f, "the tank icon shows the whole tank");
+
+            for (var j = 0; j < prefab.gunAll_3D_Party.Count; j++)
+            {
+                var part = prefab.gunAll_3D_Party[j];
+                Assert.Equal($"part-icon:{g}:{j}", part.iconParty!.TextureKey);
+                AssertSilhouette(part.iconParty);
+                Assert.True(PartIconRegistry.TryGet(part.iconParty.TextureKey!, out var icon));
+                var piece = Assert.Single(icon.Pieces);
+                Assert.Same(part.meshRendererParty!.Mesh, piece.Mesh);
+                Assert.NotSame(part.meshRendererParty.Material, piece.Material);
+                Assert.Equal(1f, piece.Material.GetFloat("_DissolveAmount"));
+            }
+        }
+    }
+
+    private static void AssertSilhouette(Sprite sprite)
+    {
+        Assert.Equal(SpriteShape.Custom, sprite.Shape);
+        Assert.NotEmpty(sprite.Draw);
+        foreach (var shape in sprite.Draw)
+        {
+            var half = new Vector2(shape.Width / 2f);
+            Vector2[] points = shape.Kind switch
+            {
+                VectorShapeKind.Circle or VectorShapeKind.Ring => [shape.A - new Vector2(shape.Size), shape.A + new Vector2(shape.Size)],
+                VectorShapeKind.Triangle => [shape.A, shape.B, shape.C],
+                VectorShapeKind.Line => [shape.A - half, shape.A + half, shape.B - half, shape.B + half],
+                _ => [shape.A, shape.B],
+            };
+            Assert.All(points, q => Assert.True(q.X is >= 0f and <= 1f && q.Y is >= 0f and <= 1f, $"{sprite.Name}: {q} is off the icon"));
+        }
+    }
+
+    [Fact]
+    public void Translation_keys_are_unique_across_the_roster()
+    {
+        var keys = TankModelFactory.BuildRoster()
+            .SelectMany(t => t.RequireComponent<GunPartyPrefab>().gunAll_3D_Party)
+            .Select(p => p.keyForTranslate)
+            .ToList();
+        Assert.All(keys, k => Assert.True(k.Length >= 4, $"'{k}' is too short to be translated"));
+        Assert.Equal(keys.Count, keys.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_part_list_that_does_not_match_its_shape_is_refused_by_name()
+    {
+        var abrams = RosterData.Tanks[0];
+        var renamed = abrams with { Parts = [.. abrams.Parts.Skip(1), abrams.Parts[0] with { Id = "periscope" }] };
+
+        var error = Assert.Throws<InvalidOperationException>(() => TankModelFactory.Build(renamed, 0));
+        Assert.Contains("periscope", error.Message);
+        Assert.Contains("track_l", error.Message);
+    }
+}
