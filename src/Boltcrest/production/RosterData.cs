@@ -6,7 +6,7 @@ namespace Boltcrest.Production;
 
 /// <summary>
 /// The roster, in unlock order: each tank's name, colours, shape and parts with their translation keys and
-/// tuning. Part names in other languages are in Resources/Localizations/RosterNames.json under the same keys.
+/// tuning. Part names in every language are in the dictionary (Resources/Localizations/Localization.json) under the same keys.
 /// </summary>
 public static class RosterData
 {
