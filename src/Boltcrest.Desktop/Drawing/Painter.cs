@@ -1,0 +1,155 @@
+using System.Numerics;
+using Boltcrest.Desktop.Window;
+using Boltcrest.Engine.UI;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Boltcrest.Desktop.Drawing;
+
+/// <summary>
+/// Draws filled polygons and textured glyph quads through raylib's immediate-mode batch, and keeps the stack of
+/// clip rects (scissor) of masks and scroll views. Points come in a UI object's own space with the map that takes
+/// them to the window.
+/// </summary>
+public sealed class Painter
+{
+    private readonly List<(int X, int Y, int W, int H)> clips = [];
+    private uint whiteTexture;
+
+    public CanvasViewport Viewport { get; private set; }
+
+    public static RColor ToRaylib(Engine.UI.Color c, float alpha = 1f) => new(
+        (byte)Math.Clamp(MathF.Round(c.R * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(c.G * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(c.B * 255f), 0f, 255f),
+        (byte)Math.Clamp(MathF.Round(c.A * alpha * 255f), 0f, 255f));
+
+    /// <summary>Starts drawing the canvases: clips to the canvas area of the window.</summary>
+    public void Begin(CanvasViewport viewport)
+    {
+        Viewport = viewport;
+        whiteTexture = Rlgl.GetTextureIdDefault();
+        clips.Clear();
+        var (x, y, w, h) = viewport.PixelBounds();
+        clips.Add((x, y, w, h));
+        Raylib.BeginScissorMode(x, y, w, h);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+    }
+
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        Rlgl.EnableBackfaceCulling();
+        clips.Clear();
+    }
+
+    /// <summary>Narrows drawing to a canvas-space rect (within the current clip) until <see cref="PopClip"/>.</summary>
+    public void PushClip(Rect canvasRect)
+    {
+        var s = Viewport.Scale;
+        var x0 = (int)MathF.Floor(Viewport.OffsetX + canvasRect.XMin * s);
+        var x1 = (int)MathF.Ceiling(Viewport.OffsetX + canvasRect.XMax * s);
+        var y0 = (int)MathF.Floor(Viewport.OffsetY + (CanvasViewport.CanvasSize.Y - canvasRect.YMax) * s);
+        var y1 = (int)MathF.Ceiling(Viewport.OffsetY + (CanvasViewport.CanvasSize.Y - canvasRect.YMin) * s);
+        var (px, py, pw, ph) = clips[^1];
+        var nx0 = Math.Max(x0, px);
+        var ny0 = Math.Max(y0, py);
+        var nx1 = Math.Min(x1, px + pw);
+        var ny1 = Math.Min(y1, py + ph);
+        var clip = (nx0, ny0, Math.Max(0, nx1 - nx0), Math.Max(0, ny1 - ny0));
+        clips.Add(clip);
+        Raylib.BeginScissorMode(clip.nx0, clip.ny0, clip.Item3, clip.Item4);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count <= 1)
+        {
+            return;
+        }
+        clips.RemoveAt(clips.Count - 1);
+        var (x, y, w, h) = clips[^1];
+        Raylib.BeginScissorMode(x, y, w, h);
+    }
+
+    /// <summary>Whether any of a canvas-space rect lies inside the current clip.</summary>
+    public bool IsVisible(Rect canvasBounds)
+    {
+        var (x, y, w, h) = clips[^1];
+        var s = Viewport.Scale;
+        var left = Viewport.OffsetX + canvasBounds.XMin * s;
+        var right = Viewport.OffsetX + canvasBounds.XMax * s;
+        var top = Viewport.OffsetY + (CanvasViewport.CanvasSize.Y - canvasBounds.YMax) * s;
+        var bottom = Viewport.OffsetY + (CanvasViewport.CanvasSize.Y - canvasBounds.YMin) * s;
+        return right >= x && left <= x + w && bottom >= y && top <= y + h;
+    }
+
+    /// <summary>True when the current clip has no area (everything drawn now would be cut away).</summary>
+    public bool ClippedAway => clips.Count > 0 && (clips[^1].W == 0 || clips[^1].H == 0);
+
+    /// <summary>
+    /// Fills a convex polygon given in local space, as a fan of quads (two fan triangles each) in the same mode
+    /// and with raylib's white texture, so that shapes and glyphs share draw calls.
+    /// </summary>
+    public void FillConvex(List<Vector2> points, in Affine2 map, RColor color)
+    {
+        var n = points.Count;
+        if (n < 3 || color.A == 0)
+        {
+            return;
+        }
+        Rlgl.CheckRenderBatchLimit((n - 1) / 2 * 4);
+        Rlgl.SetTexture(whiteTexture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var first = map.Apply(points[0]);
+        for (var i = 1; i + 1 < n; i += 2)
+        {
+            var b = map.Apply(points[i]);
+            var c = map.Apply(points[i + 1]);
+            var d = i + 2 < n ? map.Apply(points[i + 2]) : c;
+            Rlgl.Vertex2f(first.X, first.Y);
+            Rlgl.Vertex2f(b.X, b.Y);
+            Rlgl.Vertex2f(c.X, c.Y);
+            Rlgl.Vertex2f(d.X, d.Y);
+        }
+        Rlgl.End();
+    }
+
+    /// <summary>Fills a rect given in window pixels (the letterbox bars, the 3D background).</summary>
+    public static void FillWindowRect(float x, float y, float w, float h, RColor color) =>
+        Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), color);
+
+    /// <summary>
+    /// Draws part of a texture on a local-space rect from (<paramref name="left"/>, <paramref name="top"/>) going
+    /// right and down by <paramref name="width"/> and <paramref name="height"/>.
+    /// </summary>
+    public static void DrawTexturedQuad(Texture2D texture, Rectangle source, float left, float top, float width,
+        float height, in Affine2 map, RColor color)
+    {
+        var u0 = source.X / texture.Width;
+        var v0 = source.Y / texture.Height;
+        var u1 = (source.X + source.Width) / texture.Width;
+        var v1 = (source.Y + source.Height) / texture.Height;
+        var tl = map.Apply(left, top);
+        var bl = map.Apply(left, top - height);
+        var br = map.Apply(left + width, top - height);
+        var tr = map.Apply(left + width, top);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(u0, v0);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(u0, v1);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(u1, v1);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(u1, v0);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        // The texture stays set: the next glyph of the same font then joins this draw call.
+    }
+}

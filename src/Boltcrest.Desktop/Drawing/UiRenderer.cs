@@ -1,0 +1,229 @@
+using System.Numerics;
+using Boltcrest.Desktop.Typography;
+using Boltcrest.Desktop.Window;
+using Boltcrest.Engine;
+using Boltcrest.Engine.Rendering;
+using Boltcrest.Engine.UI;
+
+namespace Boltcrest.Desktop.Drawing;
+
+/// <summary>
+/// Draws the canvases over the 3D scene, bottom one first, each tree in tree order (children over their parent):
+/// images and labels with their shadow and outline effects, particles of canvas particle systems, and everything
+/// below a <see cref="RectMask"/> clipped to its rect. A button's graphic darkens while pressed and fades while
+/// it is not interactable; a focused input field shows a blinking caret.
+/// </summary>
+public sealed class UiRenderer
+{
+    private static readonly Engine.UI.Color PressedTint = new(0.78f, 0.78f, 0.78f);
+    private static readonly Engine.UI.Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    private readonly Painter painter;
+    private readonly SpriteDrawer sprites;
+    private readonly LabelDrawer labels;
+    private readonly List<Vector2> dot = [];
+    private CanvasViewport viewport;
+    private double time;
+    private Label? focusedLabel;
+
+    public UiRenderer(Painter painter, GlyphAtlas atlas)
+    {
+        this.painter = painter;
+        sprites = new SpriteDrawer(painter);
+        labels = new LabelDrawer(atlas, painter);
+    }
+
+    public LabelDrawer Labels => labels;
+
+    public void Draw(World world, CanvasViewport target)
+    {
+        viewport = target;
+        time = world.Time.UnscaledTime;
+        focusedLabel = world.EventSystem.FocusedInput?.TextComponent;
+        labels.BeginFrame();
+        painter.Begin(target);
+        var canvases = world.EventSystem.GetCanvasesInDrawOrder();
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var rt = canvases[i].GameObject.RectTransform;
+            var parentRect = rt.Parent is RectTransform pr ? pr.Rect : default;
+            DrawTree(rt, parentRect, rt.Parent?.LocalToWorld ?? Matrix4x4.Identity);
+        }
+        painter.End();
+    }
+
+    private void DrawTree(RectTransform rt, Rect parentRect, in Matrix4x4 parentMatrix)
+    {
+        var go = rt.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+        var (rect, local) = Layout(rt, parentRect);
+        var m = local * parentMatrix;
+        var map = Affine2.FromLocalToCanvas(m, viewport);
+        if (map.IsDegenerate)
+        {
+            // Scaled to nothing (a closed window): neither it nor anything below it shows.
+            return;
+        }
+
+        Button? button = null;
+        var masks = false;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Button b:
+                    button = b;
+                    break;
+                case RectMask { IsActiveAndEnabled: true }:
+                    masks = true;
+                    break;
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c is Graphic { IsActiveAndEnabled: true } graphic)
+            {
+                DrawGraphic(go, graphic, rect, m, map, button);
+            }
+            else if (c is ParticleSystem { IsActiveAndEnabled: true, UiSpace: true, ParticleCount: > 0 } particles)
+            {
+                DrawParticles(particles, m);
+            }
+        }
+
+        if (masks)
+        {
+            painter.PushClip(Bounds(rect, m));
+        }
+        if (!painter.ClippedAway)
+        {
+            var children = rt.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                if (children[i] is RectTransform childRect)
+                {
+                    DrawTree(childRect, rect, m);
+                }
+            }
+        }
+        if (masks)
+        {
+            painter.PopClip();
+        }
+    }
+
+    private void DrawGraphic(GameObject go, Graphic graphic, Rect rect, in Matrix4x4 m, in Affine2 map, Button? button)
+    {
+        // Rows of a scroll list far outside its viewport cost nothing. Text may spill out of its rect and effects
+        // are drawn offset, so the test allows a margin.
+        var margin = graphic is Label label ? label.FontSize * 2f : 32f;
+        var bounds = Bounds(rect, m);
+        if (!painter.IsVisible(new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + 2f * margin, bounds.Height + 2f * margin)))
+        {
+            return;
+        }
+        var color = graphic.Color;
+        if (button is not null && graphic is Image)
+        {
+            if (!button.Interactable)
+            {
+                color *= DisabledTint;
+            }
+            else if (button.IsPressed)
+            {
+                color *= PressedTint;
+            }
+        }
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Shadow { IsActiveAndEnabled: true } shadow:
+                    DrawShape(graphic, rect, Offset(map, shadow.EffectDistance), Effect(shadow.EffectColor, color), -1);
+                    break;
+                case Outline { IsActiveAndEnabled: true } outline:
+                {
+                    var d = outline.EffectDistance;
+                    var effect = Effect(outline.EffectColor, color);
+                    DrawShape(graphic, rect, Offset(map, d), effect, -1);
+                    DrawShape(graphic, rect, Offset(map, new Vector2(d.X, -d.Y)), effect, -1);
+                    DrawShape(graphic, rect, Offset(map, new Vector2(-d.X, d.Y)), effect, -1);
+                    DrawShape(graphic, rect, Offset(map, -d), effect, -1);
+                    break;
+                }
+            }
+        }
+        var caret = ReferenceEquals(graphic, focusedLabel) ? time : -1;
+        DrawShape(graphic, rect, map, color, caret);
+    }
+
+    private void DrawShape(Graphic graphic, Rect rect, in Affine2 map, Engine.UI.Color color, double caret)
+    {
+        switch (graphic)
+        {
+            case Image image:
+                sprites.Draw(image, rect, map, color);
+                break;
+            case Label label:
+                labels.Draw(label, rect, map, color, caret);
+                break;
+        }
+    }
+
+    private void DrawParticles(ParticleSystem system, in Matrix4x4 objectToCanvas)
+    {
+        var toCanvas = system.SimulationSpace == ParticleSpace.Local ? objectToCanvas : Matrix4x4.Identity;
+        var map = Affine2.FromLocalToCanvas(toCanvas, viewport);
+        foreach (ref readonly var p in system.Particles)
+        {
+            var color = Painter.ToRaylib(p.Color);
+            if (color.A == 0)
+            {
+                continue;
+            }
+            dot.Clear();
+            var centre = new Vector2(p.Position.X, p.Position.Y);
+            var radius = p.Size / 2f;
+            ShapeBuilder.Ellipse(dot, centre, radius, radius, ShapeBuilder.SegmentsFor(radius * map.PixelScale * 6f, 6, 24));
+            painter.FillConvex(dot, map, color);
+        }
+    }
+
+    /// <summary>The colour of a shadow or outline: the effect's colour, faded with the graphic.</summary>
+    private static Engine.UI.Color Effect(Engine.UI.Color effect, Engine.UI.Color graphic) => effect.WithAlpha(effect.A * graphic.A);
+
+    /// <summary>The same map moved by a canvas-space offset (y up).</summary>
+    private Affine2 Offset(in Affine2 map, Vector2 canvasOffset) =>
+        map with { Tx = map.Tx + canvasOffset.X * viewport.Scale, Ty = map.Ty - canvasOffset.Y * viewport.Scale };
+
+    /// <summary>
+    /// A rect transform's rect and its matrix into its parent's space, from the parent's rect, as the engine's
+    /// <see cref="RectTransform"/> defines them (computed here from the parent down, once per object).
+    /// </summary>
+    public static (Rect Rect, Matrix4x4 Local) Layout(RectTransform rt, Rect parentRect)
+    {
+        var span = parentRect.Size * (rt.AnchorMax - rt.AnchorMin);
+        var size = span + rt.SizeDelta;
+        var rect = new Rect(-rt.Pivot.X * size.X, -rt.Pivot.Y * size.Y, size.X, size.Y);
+        var pivotAt = parentRect.Min + parentRect.Size * rt.AnchorMin + span * rt.Pivot + rt.AnchoredPosition;
+        var local = Matrix4x4.CreateScale(rt.LocalScale) * Matrix4x4.CreateFromQuaternion(rt.LocalRotation) *
+                    Matrix4x4.CreateTranslation(pivotAt.X, pivotAt.Y, 0f);
+        return (rect, local);
+    }
+
+    /// <summary>The canvas-space bounds of a rect under a matrix.</summary>
+    private static Rect Bounds(Rect rect, in Matrix4x4 m)
+    {
+        var a = Vector2.Transform(rect.Min, m);
+        var b = Vector2.Transform(new Vector2(rect.XMax, rect.YMin), m);
+        var c = Vector2.Transform(rect.Max, m);
+        var d = Vector2.Transform(new Vector2(rect.XMin, rect.YMax), m);
+        return Rect.FromMinMax(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+}

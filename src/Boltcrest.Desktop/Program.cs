@@ -1,0 +1,100 @@
+using System.Collections;
+using Boltcrest.Desktop.Cli;
+using Boltcrest.Desktop.Configuration;
+using Boltcrest.Desktop.Saves;
+using Boltcrest.Desktop.Scripting;
+using Boltcrest.Desktop.Window;
+using Boltcrest.Engine;
+using Boltcrest.Platform.Store;
+
+namespace Boltcrest.Desktop;
+
+/// <summary>
+/// The program: reads the command line and the settings, then plays in a window or runs a save command.
+/// Exit codes: 0 done, 1 the run failed (no display, a locked or unwritable store, a failed script),
+/// 2 the command line, the settings or the script cannot be used.
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CommandLine commandLine;
+        DesktopSettings settings;
+        try
+        {
+            commandLine = CommandLine.Parse(args);
+            if (commandLine.Command == CommandKind.Help)
+            {
+                Console.Out.WriteLine(CommandLine.Usage);
+                return 0;
+            }
+            settings = SettingsLoader.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariables(), commandLine.Options);
+        }
+        catch (Exception e) when (e is FormatException or SettingsException)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            Console.Error.WriteLine("Run with --help to see the commands and options.");
+            return 2;
+        }
+
+        var dataFolder = DataFolder.Resolve(settings.DataDir);
+        return commandLine.Command switch
+        {
+            CommandKind.SaveExport => SaveCommands.Export(dataFolder, Console.Out, Console.Error),
+            CommandKind.SaveImport => SaveCommands.Import(dataFolder, commandLine.ImportFile!, Console.Out, Console.Error),
+            _ => Play(settings, dataFolder),
+        };
+    }
+
+    private static int Play(DesktopSettings settings, string dataFolder)
+    {
+        IReadOnlyList<ScriptAction>? script = null;
+        if (settings.Script.Length > 0)
+        {
+            try
+            {
+                script = ScriptParser.Parse(File.ReadAllText(settings.Script), Path.GetFileName(settings.Script));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"error: cannot read the script {settings.Script}: {e.Message}");
+                return 2;
+            }
+            catch (ScriptParseException e)
+            {
+                Console.Error.WriteLine($"error: the script cannot run:{Environment.NewLine}{e.Message}");
+                return 2;
+            }
+        }
+
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"error: the game needs a window, but {problem}");
+            return 1;
+        }
+
+        SqliteKeyValueStore store;
+        try
+        {
+            store = new SqliteKeyValueStore(dataFolder, Log.Warning);
+        }
+        catch (StoreLockedException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the data folder {dataFolder} cannot be used: {e.Message}");
+            return 1;
+        }
+
+        using (store)
+        {
+            Log.Info($"Boltcrest: saves in {store.FilePath}; developer mode {(settings.Dev ? "on" : "off")}" +
+                     (settings.Lang.Length > 0 ? $"; language {settings.Lang}" : ""));
+            Log.Info(settings.Services.Describe());
+            return new GameWindow(settings, store, script).Run();
+        }
+    }
+}

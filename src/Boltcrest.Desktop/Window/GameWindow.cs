@@ -1,0 +1,216 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Boltcrest.Desktop.Audio;
+using Boltcrest.Desktop.Configuration;
+using Boltcrest.Desktop.Drawing;
+using Boltcrest.Desktop.Hosting;
+using Boltcrest.Desktop.Scripting;
+using Boltcrest.Desktop.Typography;
+using Boltcrest.Engine;
+using Boltcrest.Engine.UI;
+using Boltcrest.Platform.Store;
+using Raylib_cs;
+
+namespace Boltcrest.Desktop.Window;
+
+/// <summary>
+/// The program's window and its loop. Each frame: the window's state (size, focus, minimised) is passed on, the
+/// input (the player's, or the script's while one runs) is fed in, the world steps and draws the 3D scene and the
+/// canvases, a requested screenshot is taken, and the frame is presented at the game's frame cap. Closing the
+/// window, the end of <c>--seconds</c>, a script's quit or failure, the game asking to quit, or SIGTERM/SIGINT
+/// all end the loop the same way: the game's quit calls run and the store is written before the window closes.
+/// </summary>
+public sealed class GameWindow
+{
+    /// <summary>Frames the loaded scenes must stay the same before <c>--dump-scene</c> prints them.</summary>
+    private const int SettledFrames = 60;
+
+    private readonly DesktopSettings settings;
+    private readonly SqliteKeyValueStore store;
+    private readonly IReadOnlyList<ScriptAction>? script;
+    private readonly WindowOptions options;
+    private volatile bool signalled;
+
+    /// <param name="store">The open store of the data folder; the window's session owns it from here on.</param>
+    public GameWindow(DesktopSettings settings, SqliteKeyValueStore store, IReadOnlyList<ScriptAction>? script, WindowOptions? options = null)
+    {
+        this.settings = settings;
+        this.store = store;
+        this.script = script;
+        this.options = options ?? new WindowOptions();
+    }
+
+    /// <summary>Runs until the game ends; returns the exit code (0, or 1 when a script failed or a frame threw).</summary>
+    public int Run()
+    {
+        var log = (Action<string>)Log.Info;
+        var clock = Stopwatch.StartNew();
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowOptions.StartWidth, WindowOptions.StartHeight, WindowOptions.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (raylib's message above says why).");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(WindowOptions.StartWidth / 4, WindowOptions.StartHeight / 4);
+        // Escape belongs to the game, not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var audio = RaylibAudio.Open(log);
+        var atlas = new GlyphAtlas(FontCatalog.Discover(new FontConfigTools(), log), log);
+        var previousMeasurer = TextLayout.Measurer;
+        TextLayout.Measurer = atlas;
+        var painter = new Painter();
+        var scene = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Shaders"), log);
+        var ui = new UiRenderer(painter, atlas);
+        var capture = new WindowScreenCapture();
+        var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture);
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        var runner = script is null ? null : new ScriptRunner(script, () => clock.Elapsed.TotalSeconds, Path.GetFileName(settings.Script));
+        var exitCode = 0;
+        try
+        {
+            exitCode = Loop(session, runner, scene, ui, atlas, audio, capture, clock);
+        }
+        finally
+        {
+            session.Quit();
+            session.Dispose();
+            TextLayout.Measurer = previousMeasurer;
+            scene.Dispose();
+            atlas.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private int Loop(GameSession session, ScriptRunner? runner, SceneRenderer scene, UiRenderer ui, GlyphAtlas atlas,
+        RaylibAudio audio, WindowScreenCapture capture, Stopwatch clock)
+    {
+        var world = session.World;
+        var mapper = new InputMapper();
+        var gameQuit = false;
+        world.QuitRequestedByGame += () => gameQuit = true;
+        bool focused = Raylib.IsWindowFocused();
+        bool minimised = Raylib.IsWindowMinimized();
+        var frameCap = int.MinValue;
+        var viewport = CanvasViewport.Fit(WindowOptions.StartWidth, WindowOptions.StartHeight);
+        var last = clock.Elapsed.TotalSeconds;
+        var frames = 0;
+        var dumped = !settings.DumpScene;
+        var sceneCount = -1;
+        var steadyFrames = 0;
+
+        void Draw()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            atlas.Update(clock.Elapsed.TotalSeconds);
+            scene.Draw(world, viewport);
+            ui.Draw(world, viewport);
+            capture.SavePending();
+            if (runner?.ScreenshotRequest is { } path)
+            {
+                var error = ScreenCapture.Save(path);
+                runner.ScreenshotTaken(error);
+                Log.Info(error is null ? $"Screenshot saved to {path}" : $"Screenshot {path} failed: {error}");
+            }
+            Raylib.EndDrawing();
+        }
+        var draw = (Action)Draw;
+
+        while (true)
+        {
+            if (signalled || gameQuit || Raylib.WindowShouldClose())
+            {
+                return 0;
+            }
+            if (settings.Seconds > 0 && clock.Elapsed.TotalSeconds >= settings.Seconds)
+            {
+                Log.Info($"Quitting after {settings.Seconds} s, as --seconds asked.");
+                return 0;
+            }
+            if (runner is { IsFinished: true, Failure: { } failure })
+            {
+                Log.Error($"The script stopped: {failure}");
+                return 1;
+            }
+            if (runner is { IsFinished: true, QuitRequested: true })
+            {
+                return 0;
+            }
+            if (options.MaxFrames > 0 && frames >= options.MaxFrames)
+            {
+                return 0;
+            }
+
+            var cap = options.Uncapped ? 0 : Math.Max(0, world.Time.TargetFrameRate);
+            if (cap != frameCap)
+            {
+                Raylib.SetTargetFPS(cap);
+                frameCap = cap;
+            }
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                world.Focus(focused);
+            }
+            bool nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                world.Pause(minimised);
+            }
+            viewport = CanvasViewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            if (runner is { IsFinished: false })
+            {
+                runner.BeforeFrame(world);
+            }
+            else
+            {
+                mapper.Feed(world.Input, viewport);
+            }
+
+            var now = clock.Elapsed.TotalSeconds;
+            var delta = frames == 0 ? 1f / 60f : (float)(now - last);
+            last = now;
+            try
+            {
+                world.Step(delta, draw);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A frame failed and the game stops: {e}");
+                return 1;
+            }
+            audio.Update();
+            frames++;
+            options.FramePresented?.Invoke(frames);
+
+            if (!dumped)
+            {
+                var count = world.Scenes.Loaded.Count;
+                steadyFrames = count == sceneCount ? steadyFrames + 1 : 0;
+                sceneCount = count;
+                if (steadyFrames >= SettledFrames)
+                {
+                    Console.Out.WriteLine(SceneDump.Write(world));
+                    Console.Out.Flush();
+                    dumped = true;
+                }
+            }
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        // The loop ends at its next frame and runs the quit calls; the process is not killed mid-save.
+        context.Cancel = true;
+        signalled = true;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Boltcrest.Desktop.Window;
+
+/// <summary>How a window run goes beyond the player's settings (the benchmark runs without a frame cap).</summary>
+public sealed record WindowOptions
+{
+    public const int StartWidth = 540;
+    public const int StartHeight = 960;
+    public const string Title = "Boltcrest";
+
+    /// <summary>Ignore the game's target frame rate and draw as fast as possible.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Stop after this many frames (0: no limit).</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Called after each frame is presented, with the frame's number.</summary>
+    public Action<int>? FramePresented { get; init; }
+}

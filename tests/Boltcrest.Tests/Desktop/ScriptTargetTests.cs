@@ -1,0 +1,147 @@
+using System.Numerics;
+using Boltcrest.Desktop.Scripting;
+using Boltcrest.Engine;
+using Boltcrest.Engine.Rendering;
+using Boltcrest.Engine.UI;
+using Xunit;
+
+namespace Boltcrest.Tests.Desktop;
+
+/// <summary>Targets of scripts found in a headless world, and scripts played against its frames.</summary>
+[Collection("World")]
+public sealed class ScriptTargetTests
+{
+    private readonly World world = new();
+    private readonly GameObject canvas;
+
+    public ScriptTargetTests()
+    {
+        canvas = new GameObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+    }
+
+    private GameObject Node(string name, Transform parent, Vector2 centre, bool active = true)
+    {
+        var go = new GameObject(name, rect: true);
+        go.Transform.SetParent(parent);
+        go.RectTransform.Place(Vector2.Zero, centre, new Vector2(100f, 80f), new Vector2(0.5f, 0.5f));
+        go.SetActive(active);
+        return go;
+    }
+
+    private Vector2? Resolve(string target) =>
+        TargetResolver.Resolve(world, ScriptParser.Target(target, "click"), out _);
+
+    [Fact]
+    public void A_name_finds_the_first_active_object_in_tree_order()
+    {
+        var panel = Node("Panel", canvas.Transform, new Vector2(500f, 500f));
+        Node("Buy", panel.Transform, new Vector2(10f, 10f), active: false);
+        Node("Buy", panel.Transform, new Vector2(60f, 40f));
+        Node("Buy", canvas.Transform, new Vector2(900f, 900f));
+
+        // Panel's lower left corner is at (450, 460); the active Buy sits 60, 40 into it.
+        Assert.Equal(new Vector2(510f, 500f), Resolve("Buy"));
+    }
+
+    [Fact]
+    public void A_path_walks_names_from_a_root_and_passes_over_inactive_branches()
+    {
+        var first = Node("Panel", canvas.Transform, new Vector2(200f, 200f), active: false);
+        Node("Buy", first.Transform, new Vector2(50f, 40f));
+        var second = Node("Panel", canvas.Transform, new Vector2(700f, 700f));
+        Node("Buy", second.Transform, new Vector2(50f, 40f));
+
+        Assert.Equal(new Vector2(700f, 700f), Resolve("Canvas/Panel/Buy"));
+        Assert.Null(Resolve("Panel/Buy")); // a path starts at a root object
+        Assert.Null(Resolve("Canvas/Buy"));
+    }
+
+    [Fact]
+    public void A_point_is_read_from_the_top_and_a_missing_object_says_so()
+    {
+        Assert.Equal(new Vector2(100f, 1820f), Resolve("@100,100"));
+        var none = TargetResolver.Resolve(world, ScriptParser.Target("Nothing", "click"), out var error);
+        Assert.Null(none);
+        Assert.Equal("no active object named 'Nothing'", error);
+    }
+
+    [Fact]
+    public void A_3d_object_is_found_where_the_camera_shows_it()
+    {
+        var camera = new GameObject("Camera");
+        camera.AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.Transform.LookAt(Vector3.Zero);
+        var box = new GameObject("FlyBox");
+
+        Assert.Equal(new Vector2(540f, 960f), Resolve("FlyBox")!.Value, new Vector2Comparer(0.01f));
+        box.Transform.Position = new Vector3(0f, 0f, -20f); // behind the camera
+        Assert.Null(Resolve("FlyBox"));
+    }
+
+    [Fact]
+    public void A_script_clicks_holds_and_quits_on_real_frames()
+    {
+        var buy = Node("Buy", canvas.Transform, new Vector2(300f, 300f));
+        buy.AddComponent<Image>();
+        var button = buy.AddComponent<Button>();
+        var clicks = 0;
+        var presses = 0;
+        button.OnClick += () => clicks++;
+        button.OnPress += () => presses++;
+        var now = 0.0;
+        var runner = new ScriptRunner(ScriptParser.Parse("click Buy\nhold Buy 0.5\nkey Space\nquit\nclick Buy\n"), () => now);
+
+        var held = 0;
+        for (var frame = 0; frame < 200 && !runner.IsFinished; frame++)
+        {
+            runner.BeforeFrame(world);
+            world.Step(1f / 60f);
+            now += 1.0 / 60.0;
+            held += button.IsPressed ? 1 : 0;
+        }
+
+        Assert.True(runner.QuitRequested);
+        Assert.Null(runner.Failure);
+        Assert.Equal(2, clicks); // the click and the hold's release over the button; nothing after quit
+        Assert.Equal(2, presses);
+        Assert.InRange(held, 30, 34); // half a second of frames, and one of the click
+    }
+
+    [Fact]
+    public void A_target_that_is_gone_stops_the_script_with_its_line()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("wait 0\nclick Missing\nquit\n", "s.txt"), () => 0.0, "s.txt");
+        for (var i = 0; i < 5 && !runner.IsFinished; i++)
+        {
+            runner.BeforeFrame(world);
+            world.Step(1f / 60f);
+        }
+        Assert.True(runner.IsFinished);
+        Assert.False(runner.QuitRequested);
+        Assert.Equal("s.txt:2: click Missing: no active object named 'Missing'", runner.Failure);
+    }
+
+    [Fact]
+    public void A_screenshot_waits_for_the_frame_and_reports_a_failed_capture()
+    {
+        var runner = new ScriptRunner(ScriptParser.Parse("screenshot a.png\nscreenshot b.png\nquit\n"), () => 0.0);
+        runner.BeforeFrame(world);
+        Assert.EndsWith("a.png", runner.ScreenshotRequest);
+        runner.ScreenshotTaken(null);
+        runner.BeforeFrame(world);
+        Assert.EndsWith("b.png", runner.ScreenshotRequest);
+        runner.ScreenshotTaken("disk full");
+        runner.BeforeFrame(world);
+        Assert.True(runner.IsFinished);
+        Assert.Contains("screenshot b.png failed: disk full", runner.Failure);
+    }
+
+    private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
+    {
+        public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector2 v) => 0;
+    }
+}
