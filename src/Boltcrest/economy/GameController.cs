@@ -163,6 +163,7 @@ public sealed class GameController : Component
         }
         ShowGems();
         BuildTanks();
+        _UiController?.InitPartyContainer(allGunsCreate);
         xNotifications.Launch();
         xNotifications.CancelAll();
     }
@@ -245,10 +246,15 @@ public sealed class GameController : Component
         StartRoutine(Earn());
     }
 
-    /// <summary>Puts one model per tank on the stand; only tank 0 shows at first.</summary>
+    /// <summary>Makes one empty row list per tank and puts one model per tank on the stand; only tank 0 shows at first.</summary>
     private void BuildTanks()
     {
+        UiController.allUiPartyContainers = [];
         allGunsCreate = [];
+        foreach (var _ in allGuns)
+        {
+            UiController.allUiPartyContainers.Add([]);
+        }
         for (var i = 0; i < allGuns.Count; i++)
         {
             var tank = World.Instantiate(allGuns[i], pivotForGun);

@@ -1,10 +1,6 @@
 using System.Numerics;
-using Boltcrest.Engine.Rendering;
 
 namespace Boltcrest.Production;
-
-/// <summary>One mesh of an icon, with its material and its place in the icon's space.</summary>
-public readonly record struct IconPiece(Mesh Mesh, Material Material, Matrix4x4 Transform);
 
 /// <summary>What an icon shows: meshes to render into a texture, and the direction to look at them from.</summary>
 public sealed record IconModel(IReadOnlyList<IconPiece> Pieces, Vector3 ViewDirection)

@@ -21,7 +21,8 @@ public sealed class WalletTests
         Assert.Equal(100f, UiController.cellProduction);
         Assert.Equal("1020", w.Store.GetString(GameController.MoneyKey));
         Assert.Equal(30, w.Store.GetInt(GameController.GemsKey));
-        Assert.Equal(1, w.Store.SaveCount);
+        // The first payment, and the screen controller's mark that the tutorial has started.
+        Assert.Equal(2, w.Store.SaveCount);
 
         w.Step();
         Assert.Equal("30", w.GemsLabel.Text);
@@ -121,7 +122,7 @@ public sealed class WalletTests
                 new StoreEntry(GameController.MoneyInSecondKey, StoreValueType.Float, 12.5f),
                 new StoreEntry(GameController.MaxTimeOfflineKey, StoreValueType.Float, 7200f),
             ],
-            w.Store.Entries());
+            w.Store.Entries().Where(e => e.Key != UiController.SecondPlayKey));
     }
 
     [Fact]
@@ -133,14 +134,15 @@ public sealed class WalletTests
 
         w.World.Pause(true);
 
-        Assert.Equal(saves + 2, w.Store.SaveCount);
+        // The wallet writes twice (pause, then the quit steps); the screen controller once.
+        Assert.Equal(saves + 3, w.Store.SaveCount);
         var reminder = Assert.Single(w.Notifications.Pending);
         Assert.Equal("", reminder.Title);
         Assert.InRange(reminder.FireAtUtc - DateTime.UtcNow, TimeSpan.FromHours(12) - TimeSpan.FromMinutes(1), TimeSpan.FromHours(12));
 
         w.World.Pause(false);
         w.World.Focus(false);
-        Assert.Equal(saves + 3, w.Store.SaveCount);
+        Assert.Equal(saves + 5, w.Store.SaveCount);
         Assert.Single(w.Notifications.Pending);
     }
 
@@ -152,7 +154,8 @@ public sealed class WalletTests
         w.Step();
         var saves = w.Store.SaveCount;
         w.World.Quit();
-        Assert.Equal(saves + 1, w.Store.SaveCount);
+        // Once by the wallet and once by the screen controller.
+        Assert.Equal(saves + 2, w.Store.SaveCount);
         Assert.Single(notifications.Pending);
 
         var next = new WalletWorld(w.Store, notifications: notifications);

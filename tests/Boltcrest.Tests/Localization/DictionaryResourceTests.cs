@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
+using Boltcrest.Production;
 using Boltcrest.Rewards;
 
 namespace Boltcrest.Tests.Localization;
@@ -33,7 +34,8 @@ public sealed partial class DictionaryResourceTests
     {
         var keys = Resource.Words.Select(w => w.Key).ToList();
         Assert.Equal(keys.Count, keys.Distinct().Count());
-        Assert.Empty(keys.Except(LocalKeys.All));
+        var partNames = RosterData.Tanks.SelectMany(t => t.Parts.Select(t.TranslationKey));
+        Assert.Empty(keys.Except(LocalKeys.All).Except(partNames));
     }
 
     // The prestige text replaces every comma with a point, so its pieces must not hold one.

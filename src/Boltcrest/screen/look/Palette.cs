@@ -27,4 +27,16 @@ public static class Palette
     public static readonly Color GemLight = Color.FromBytes(0x9B, 0xEE, 0xFA);
     public static readonly Color GemDark = Color.FromBytes(0x1F, 0x9C, 0xBE);
     public static readonly Color White = Color.White;
+    public static readonly Color Clear = Color.Clear;
+    public static readonly Color Turntable = Color.FromBytes(0x5B, 0x6B, 0x7C);
+    /// <summary>The tint of a locked tank's picture and name.</summary>
+    public static readonly Color LockedTint = Color.FromBytes(0x9D, 0xAE, 0xC2);
+    public static readonly Color LockShade = Color.FromBytes(0x18, 0x2F, 0x3D, 150);
+
+    /// <summary>The colours confetti is cut from.</summary>
+    public static readonly Color[] Confetti =
+    [
+        Color.FromBytes(0xFF, 0x4F, 0x6D), Color.FromBytes(0xFF, 0xC8, 0x2C), Color.FromBytes(0x4C, 0xC2, 0x4F),
+        Color.FromBytes(0x3A, 0x93, 0xE0), Color.FromBytes(0xB0, 0x6C, 0xF0),
+    ];
 }

@@ -118,4 +118,123 @@ public static class UiKit
         var img = AddImage(Fill(parent, name), Palette.Dim, raycast: true);
         return img;
     }
+
+    /// <summary>A ring, for a completion shown as a radial fill.</summary>
+    public static readonly Sprite RingSprite = new()
+    {
+        Name = "ring",
+        Shape = SpriteShape.Custom,
+        Draw = [new VectorShape(VectorShapeKind.Ring, new Vector2(0.5f, 0.5f), default, Size: 0.44f, Width: 0.12f)],
+    };
+
+    /// <summary>A small tracked tank seen from the side, in white (tinted by the image).</summary>
+    public static readonly Sprite TankSprite = new()
+    {
+        Name = "tank",
+        Shape = SpriteShape.Custom,
+        NativeSize = new Vector2(140f, 100f),
+        Draw =
+        [
+            new VectorShape(VectorShapeKind.RoundedRectangle, new Vector2(0.04f, 0.08f), new Vector2(0.86f, 0.36f)),
+            new VectorShape(VectorShapeKind.Rectangle, new Vector2(0.08f, 0.36f), new Vector2(0.82f, 0.52f)),
+            new VectorShape(VectorShapeKind.RoundedRectangle, new Vector2(0.26f, 0.52f), new Vector2(0.62f, 0.76f)),
+            new VectorShape(VectorShapeKind.Line, new Vector2(0.58f, 0.66f), new Vector2(0.98f, 0.66f), Width: 0.07f),
+        ],
+    };
+
+    /// <summary>A padlock in white (tinted by the image).</summary>
+    public static readonly Sprite LockSprite = new()
+    {
+        Name = "lock",
+        Shape = SpriteShape.Custom,
+        Draw =
+        [
+            new VectorShape(VectorShapeKind.Ring, new Vector2(0.5f, 0.62f), default, Size: 0.2f, Width: 0.07f),
+            new VectorShape(VectorShapeKind.RoundedRectangle, new Vector2(0.22f, 0.1f), new Vector2(0.78f, 0.58f)),
+        ],
+    };
+
+    /// <summary>A cross in white (tinted by the image): the close button.</summary>
+    public static readonly Sprite CrossSprite = new()
+    {
+        Name = "cross",
+        Shape = SpriteShape.Custom,
+        Draw =
+        [
+            new VectorShape(VectorShapeKind.Line, new Vector2(0.22f, 0.22f), new Vector2(0.78f, 0.78f), Width: 0.13f),
+            new VectorShape(VectorShapeKind.Line, new Vector2(0.22f, 0.78f), new Vector2(0.78f, 0.22f), Width: 0.13f),
+        ],
+    };
+
+    /// <summary>A two-headed arrow pointing out to the corners: the whole-tank view.</summary>
+    public static readonly Sprite ExpandSprite = new()
+    {
+        Name = "expand",
+        Shape = SpriteShape.Custom,
+        Draw =
+        [
+            new VectorShape(VectorShapeKind.Line, new Vector2(0.24f, 0.24f), new Vector2(0.76f, 0.76f), Width: 0.09f),
+            new VectorShape(VectorShapeKind.Triangle, new Vector2(0.16f, 0.16f), new Vector2(0.5f, 0.18f), new Vector2(0.18f, 0.5f)),
+            new VectorShape(VectorShapeKind.Triangle, new Vector2(0.84f, 0.84f), new Vector2(0.5f, 0.82f), new Vector2(0.82f, 0.5f)),
+        ],
+    };
+
+    /// <summary>A small translated caption over a counter or a control.</summary>
+    public static Label Caption(Transform parent, string name, string key, Vector2 anchor, Vector2 position, Vector2 size,
+        TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
+    {
+        var label = Text(parent, name, "", anchor, position, size, 34f, color ?? Palette.Highlight, alignment, bold: true);
+        Localization.TranslateMe.AddTo(label.GameObject, key);
+        return label;
+    }
+
+    /// <summary>A ring-shaped radial fill over a pale track, filling its parent; returns the fill.</summary>
+    public static Image Ring(Transform parent, string name, Color color)
+    {
+        AddImage(Fill(parent, name + "_track"), Palette.PanelEdge, RingSprite);
+        var fill = AddImage(Fill(parent, name), color, RingSprite);
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillAmount = 0f;
+        return fill;
+    }
+
+    /// <summary>A rounded bar over a pale track that fills from the left; returns the fill.</summary>
+    public static Image ProgressBar(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    {
+        var track = Node(parent, name + "_track", anchor, position, size);
+        AddImage(track, Palette.PanelEdge, PillSprite);
+        var fill = AddImage(Fill(track.Transform, name), color, PillSprite);
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        return fill;
+    }
+
+    /// <summary>A round button showing a picture.</summary>
+    public static Button IconButton(Transform parent, string name, Sprite icon, Vector2 anchor, Vector2 position, float size,
+        Color? color = null)
+    {
+        var go = Node(parent, name, anchor, position, new Vector2(size));
+        AddImage(go, color ?? Palette.ButtonBlue, CircleSprite, raycast: true);
+        var button = go.AddComponent<Button>();
+        var picture = Icon(go.Transform, name + "_icon", icon, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.6f));
+        picture.Color = Palette.White;
+        return button;
+    }
+
+    /// <summary>
+    /// A window in the middle of the screen: a panel with a title bar carrying a translated title. Returns the
+    /// panel; windows open and close by switching this object on and off.
+    /// </summary>
+    public static GameObject Window(Transform parent, string name, Vector2 size, string titleKey)
+    {
+        var window = Node(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var t = window.Transform;
+        Panel(t, name + "_body", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var bar = Node(t, name + "_title_bar", new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(size.X * 0.72f, 110f));
+        AddImage(bar, Palette.ButtonBlue, PillSprite);
+        var title = Text(bar.Transform, name + "_title", "", new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(size.X * 0.66f, 90f), 56f, Palette.White, bold: true);
+        Localization.TranslateMe.AddTo(title.GameObject, titleKey);
+        return window;
+    }
 }

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Boltcrest.Economy;
+using Boltcrest.Engine;
+
+namespace Boltcrest.Screen;
+
+/// <summary>Which tank is shown: the choice at start-up, showing a tank, and the tank selection panel.</summary>
+public partial class UiController
+{
+    /// <summary>The tank selection panel; closed, it stays on at scale 0 so its buttons keep refreshing.</summary>
+    public GameObject? choiseGunPanel;
+
+    /// <summary>Whether the tank selection panel is open.</summary>
+    public bool ChoiseGunPaneState;
+
+    /// <summary>Shows the first tank that is not complete (none changes when all are), then opens its first unfinished row.</summary>
+    public void setGun()
+    {
+        for (var g = 0; g < allUiPartyContainers.Count; g++)
+        {
+            if (CompletionOf(g) < Production.TankCompletion.Full)
+            {
+                GameController.IdCurGunSelect = g;
+                ChoiseGun();
+                break;
+            }
+        }
+        SetParty(0);
+    }
+
+    /// <summary>Shows the tank <see cref="GameController.IdCurGunSelect"/>: its model and rows only, its first unfinished row, its tab icons.</summary>
+    public void ChoiseGun()
+    {
+        var shown = GameController.IdCurGunSelect;
+        for (var g = 0; g < allUiPartyContainers.Count; g++)
+        {
+            foreach (var row in allUiPartyContainers[g])
+            {
+                row.GameObject.SetActive(g == shown);
+            }
+            if (g < GameController.allGunsCreate.Count)
+            {
+                GameController.allGunsCreate[g].SetActive(g == shown);
+            }
+        }
+        SetParty(0);
+        RefreshDownPanel();
+    }
+
+    /// <summary>Opens the tank selection panel when it is closed and closes it when it is open.</summary>
+    public void OpenChoiseGunPanel() => OpenChoiseGunPanel(!ChoiseGunPaneState);
+
+    /// <summary>Opens (true) or closes (false) the tank selection panel; either moves the tutorial on from its tank step.</summary>
+    public void OpenChoiseGunPanel(bool _state)
+    {
+        if (curStepTutor > 8 && tutorHand is not null && !tutorHand.GameObject.IsDestroyed)
+        {
+            curStepTutor += 1;
+            NextStepTutur();
+            tutorHand.GameObject.SetActive(false);
+        }
+        ChoiseGunPaneState = _state;
+        if (choiseGunPanel is not null)
+        {
+            choiseGunPanel.Transform.LocalScale = _state ? Vector3.One : Vector3.Zero;
+        }
+    }
+}

@@ -1,0 +1,164 @@
+using Boltcrest.Economy;
+using Boltcrest.Localization;
+using Boltcrest.Platform;
+using Boltcrest.Production;
+using Boltcrest.Screen;
+using Type = Boltcrest.Production.UiUpgradeContainer.typeUpgrade;
+
+namespace Boltcrest.Tests.Production;
+
+/// <summary>The boosters' prices, effects, caps and saved levels.</summary>
+[Collection("World")]
+public sealed class BoosterTests
+{
+    [Theory]
+    [InlineData(Type.offlineCells, 119149.23f)]
+    [InlineData(Type.offlineTime, 216000f)]
+    [InlineData(Type.tapOnCell, 16168.18f)]
+    public void A_fresh_store_prices_the_global_boosters(Type type, float price)
+    {
+        var game = new ProductionGame();
+        var booster = game.Global(type);
+        Assert.Equal(price, booster.GetPrice((int)type), 0.05f);
+        Assert.Equal(0f, booster.GetPrice(99));
+        Assert.Equal(0f, booster.GetPrice((int)Type.partyUpgrade_ads));
+    }
+
+    [Fact]
+    public void Offline_time_grows_by_a_tenth_until_50000_and_is_still_charged_after()
+    {
+        var game = new ProductionGame();
+        game.Ui.ChoiseParty(UiController.BoostersTab);
+        var booster = game.Global(Type.offlineTime);
+        game.SetWallet(1e12);
+        var seen = new List<float>();
+        for (var i = 0; i < 3; i++)
+        {
+            booster.Upgrade();
+            seen.Add(UiController.maxTimeOffline);
+        }
+        Assert.Equal([3960f, 4356f, 4791.6f], seen, (a, b) => MathF.Abs(a - b) < 0.01f);
+        Assert.Equal(3, booster.lvlUpgrade);
+        Assert.Equal(3, game.Store.GetInt("UpgradeofflineTime"));
+        // The wallet keeps the new value with the purchase.
+        Assert.Equal(4791.6f, game.Store.GetFloat(GameController.MaxTimeOfflineKey), 0.01f);
+
+        UiController.maxTimeOffline = 50_000f;
+        var money = GameController.curMoney;
+        var price = booster.GetPrice((int)Type.offlineTime);
+        booster.Upgrade();
+
+        Assert.Equal(50_000f, UiController.maxTimeOffline);
+        Assert.Equal(money - price, GameController.curMoney, 1.0);
+        Assert.Equal(4, booster.lvlUpgrade);
+        Assert.Equal(UiController.Translate(LocalKeys.Max), booster.costBt!.Text);
+    }
+
+    [Theory]
+    [InlineData(100f, 200f)]
+    [InlineData(800_000f, 1_600_000f)]
+    [InlineData(1_600_000f, 2_400_000f)]
+    public void The_tap_booster_doubles_the_money_per_tap_below_a_million_and_adds_half_from_there(float before, float after)
+    {
+        var game = new ProductionGame();
+        UiController.cellProduction = before;
+        game.SetWallet(1e15);
+        game.Global(Type.tapOnCell).Upgrade();
+        Assert.Equal(after, UiController.cellProduction);
+    }
+
+    [Fact]
+    public void The_offline_share_stops_at_100_percent_and_the_button_says_max()
+    {
+        var game = new ProductionGame();
+        game.Ui.ChoiseParty(UiController.BoostersTab);
+        var booster = game.Global(Type.offlineCells);
+        UiController.curGear = 99;
+        game.SetWallet(1e15);
+
+        booster.Upgrade();
+        Assert.Equal(100, UiController.curGear);
+        booster.Upgrade();
+        Assert.Equal(100, UiController.curGear);
+        Assert.Equal(2, booster.lvlUpgrade);
+        Assert.Equal(UiController.Translate(LocalKeys.Max), booster.costBt!.Text);
+        Assert.Equal(UiController.Translate(LocalKeys.OfflineLimit) + "100%", booster.infoText!.Text);
+    }
+
+    [Fact]
+    public void A_global_boosters_video_button_shows_from_its_second_purchase()
+    {
+        var game = new ProductionGame();
+        var booster = game.Global(Type.tapOnCell);
+        game.SetWallet(1e15);
+
+        booster.Upgrade();
+        Assert.False(booster.bt_for_ads!.ActiveSelf);
+        booster.Upgrade();
+        Assert.True(booster.bt_for_ads.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_money_ammo_booster_gives_four_bonuses_then_the_fifth_purchase_uses_it_up()
+    {
+        var game = new ProductionGame();
+        var row = game.Rows()[0];
+        var booster = row._UpgradeWithMoney!;
+        Assert.Equal(Type.partyUpgrade, booster.curTypeUpgrade);
+        Assert.Equal(Type.partyUpgrade_ads, row._UpgradeWithAds!.curTypeUpgrade);
+        game.SetWallet(1e9);
+        float[] prices = [8161.14f, 26515.63f, 52827.14f, 86149.54f, 125892.54f];
+
+        for (var i = 0; i < prices.Length; i++)
+        {
+            var money = GameController.curMoney;
+            Assert.Equal(prices[i], booster.GetPrice((int)Type.partyUpgrade), 0.5f);
+            booster.Upgrade();
+            Assert.Equal(money - prices[i], GameController.curMoney, 1.0);
+        }
+
+        Assert.Equal(1.2f, row.kofUpgrade, 5);
+        Assert.Equal(4, booster.lvlUpgrade);
+        Assert.True(booster.isUse);
+        Assert.False(booster.GameObject.ActiveSelf);
+        Assert.Equal("25% more", booster.percentLvl_label!.Text);
+        Assert.Equal(4, game.Store.GetInt("Upgrade_partyUpgrade_0_0"));
+        Assert.Equal(0, game.Store.GetInt("isUse_partyUpgrade_0_0", 1));
+    }
+
+    [Fact]
+    public void A_booster_used_up_in_an_earlier_game_is_not_offered_again()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Upgrade_partyUpgrade_0_0", 4);
+        store.SetInt("isUse_partyUpgrade_0_0", 0);
+        store.SetFloat("curProgres00", 50f);
+        var game = new ProductionGame(store);
+
+        game.Ui.ChoiseParty(UiController.BoostersTab);
+
+        var row = game.Rows()[0];
+        Assert.True(row._UpgradeWithMoney!.isUse);
+        Assert.False(row._UpgradeWithMoney.GameObject.ActiveSelf);
+        Assert.True(row._UpgradeWithAds!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_video_buttons_take_their_no_video_path()
+    {
+        var game = new ProductionGame();
+        var row = game.Rows()[0];
+        row.curProgres = 50f;
+        game.SetWallet(1e9);
+        var video = row._UpgradeWithAds!;
+        video.stateHold = true;
+
+        video.UpgradeWithAds();
+
+        Assert.False(video.stateHold);
+        Assert.Equal(Boltcrest.Rewards.AdsController.typeAdsReward.Upgrade_Anny, Boltcrest.Rewards.AdsController.curAdsType);
+        Assert.False(video.isUse);
+        Assert.Equal(1f, row.kofUpgrade);
+        Assert.Equal(1e9, GameController.curMoney);
+    }
+}

@@ -1,0 +1,81 @@
+using System.Globalization;
+using Boltcrest.Economy;
+using Boltcrest.Platform;
+using Boltcrest.Screen;
+
+namespace Boltcrest.Tests.Screen;
+
+[Collection("World")]
+public sealed class ApplicationStateTests
+{
+    private static DateTime ClosedAt(IKeyValueStore store) =>
+        DateTime.Parse(store.GetString(UiController.TimeWhenCloseKey), CultureInfo.CurrentCulture);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Leaving_writes_the_close_time_and_coming_back_pays_for_the_time_away(bool byPause)
+    {
+        var s = new ScreenGame();
+        var world = s.Game.World;
+        UiController.PR_time = 42f;
+
+        if (byPause)
+        {
+            world.Pause(true);
+        }
+        else
+        {
+            world.Focus(false);
+        }
+
+        Assert.InRange(DateTime.Now - ClosedAt(s.Store), TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        Assert.Equal(42f, s.Store.GetFloat(UiController.PrestigeTimeKey));
+        Assert.True(s.Store.HasKey(UiController.PrestigeLevelKey));
+        Assert.True(s.Store.HasKey(UiController.TempPrestigeKey));
+
+        // An hour away, as the store would hold it had the player left an hour ago.
+        s.Store.SetString(UiController.TimeWhenCloseKey, DateTime.Now.AddHours(-1).ToString(CultureInfo.CurrentCulture));
+        if (byPause)
+        {
+            world.Pause(false);
+        }
+        else
+        {
+            world.Focus(true);
+        }
+
+        Assert.Equal(GameController.curMoneyInSecond * 60f * UiController.curGear / 100f, s.Ui.reward, 3);
+    }
+
+    [Theory]
+    [InlineData("5 s ago")]
+    [InlineData("in an hour")]
+    [InlineData("garbage")]
+    [InlineData("")]
+    public void A_short_unreadable_or_future_close_time_earns_nothing(string closed)
+    {
+        var s = new ScreenGame();
+        var text = closed switch
+        {
+            "5 s ago" => DateTime.Now.AddSeconds(-5).ToString(CultureInfo.CurrentCulture),
+            "in an hour" => DateTime.Now.AddHours(1).ToString(CultureInfo.CurrentCulture),
+            _ => closed,
+        };
+        s.Store.SetString(UiController.TimeWhenCloseKey, text);
+
+        Assert.Equal(0f, s.Ui.CheckOfflineEarnedMoney());
+        Assert.Equal(0f, s.Ui.reward);
+    }
+
+    [Fact]
+    public void Quitting_writes_the_close_time()
+    {
+        var s = new ScreenGame();
+        s.Store.DeleteKey(UiController.TimeWhenCloseKey);
+
+        s.Game.World.Quit();
+
+        Assert.InRange(DateTime.Now - ClosedAt(s.Store), TimeSpan.Zero, TimeSpan.FromSeconds(2));
+    }
+}
