@@ -34,6 +34,9 @@ public sealed class AdsController : Component
     /// <summary>The kind of the latest video request; it stays until a feature asks for another.</summary>
     public static typeAdsReward curAdsType = typeAdsReward.Time_Trevel;
 
+    /// <summary>Seconds of double speed left; nothing sells it yet, so it stays 0 until a boost is granted.</summary>
+    public static float curTimeX2Speed;
+
     /// <summary>The window that tells the player they lack gems (may be absent).</summary>
     public GameObject? buymoreWindow;
 
@@ -83,9 +86,24 @@ public sealed class AdsController : Component
     {
         Instance = null;
         curAdsType = typeAdsReward.Time_Trevel;
+        curTimeX2Speed = 0f;
     }
 
     protected override void Awake() => Instance = this;
+
+    /// <summary>The speed boost runs down in game time; the income multiplier's boost term follows it.</summary>
+    protected override void Update()
+    {
+        if (curTimeX2Speed > 0f)
+        {
+            curTimeX2Speed -= Time.DeltaTime;
+            UiController.x2_speed = 1f;
+        }
+        else
+        {
+            UiController.x2_speed = 0f;
+        }
+    }
 
     protected override void OnDestroy()
     {

@@ -14,14 +14,15 @@ public sealed class GameFlowTests
         using var culture = new CultureScope("en-US");
         var game = new TestWorld();
 
-        // Paid at creation and at every second since; the counters refreshed after the last payment.
+        // Paid at creation (20, while the boost term still holds its first 1) and 10 at every second since, once
+        // the speed countdown has set the boost term to 0; the counters refreshed after the last payment.
         game.Advance(3.8f);
-        Assert.Equal(1080d, GameController.curMoney);
-        Assert.Equal("1.08K", game.Text("curMoney_text"));
+        Assert.Equal(1050d, GameController.curMoney);
+        Assert.Equal("1.05K", game.Text("curMoney_text"));
         Assert.Equal(UiController.FormattingNum(GameController.curMoney), game.Text("curMoney_text"));
         Assert.Equal("30", game.Text(GameController.GemsLabelName));
-        Assert.Equal("2x", game.Text("multiplier_text"));
-        Assert.StartsWith("<color=#182F3D>20.00 / ", game.Text("curSeconds_text"));
+        Assert.Equal("1x", game.Text("multiplier_text"));
+        Assert.StartsWith("<color=#182F3D>10.00 / ", game.Text("curSeconds_text"));
         Assert.Equal("+100.00", game.Text("cellProduction_text"));
         Assert.Null(game.World.Scenes.GetScene(LoaderPanel.LoaderScene));
 
@@ -41,6 +42,25 @@ public sealed class GameFlowTests
         game.Advance(2.1f);
         Assert.False(floating.GameObject.ActiveSelf);
         Assert.Same(PoolManager.objectsParent, floating.Parent);
+    }
+
+    [Fact]
+    public void A_speed_boost_doubles_the_tick_while_its_countdown_runs_and_ends_on_its_own()
+    {
+        var game = new TestWorld();
+        game.Advance(1.5f);
+        Assert.Equal(0f, UiController.x2_speed);
+
+        Rewards.AdsController.curTimeX2Speed = 2f;
+        var before = GameController.curMoney;
+        game.Advance(2f);
+        Assert.Equal(1f, UiController.x2_speed);
+        Assert.Equal(before + 40d, GameController.curMoney);
+
+        game.Advance(2f);
+        Assert.Equal(0f, UiController.x2_speed);
+        Assert.True(Rewards.AdsController.curTimeX2Speed <= 0f);
+        Assert.Equal(before + 60d, GameController.curMoney);
     }
 
     [Fact]
@@ -73,7 +93,7 @@ public sealed class GameFlowTests
         Assert.EndsWith(" / " + LocalizationController.Instance.GetTranslate(LocalKeys.Sec) + "</color>", income.Text);
         Assert.Contains("초", income.Text);
         Assert.Equal(LocalizationController.Instance.GetFont().TextMesh, income.Font);
-        Assert.Equal("2x", game.Text("multiplier_text"));
+        Assert.Equal("1x", game.Text("multiplier_text"));
     }
 
     [Fact]

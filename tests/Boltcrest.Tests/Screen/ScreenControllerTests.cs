@@ -3,6 +3,7 @@ using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Platform;
+using Boltcrest.Rewards;
 using Boltcrest.Screen;
 using Boltcrest.Tests.Economy;
 
@@ -180,7 +181,7 @@ public sealed class ScreenControllerTests
         store.SetFloat(UiController.PrestigeLevelKey, 25f);
         var s = new ScreenGame(store);
         GameController.curMoneyInSecond = 1000f;
-        UiController.x2_speed = 1f;
+        AdsController.curTimeX2Speed = 60f;
         ScreenGame.FillRows(0, 0.375f);
 
         s.Game.Advance(0.6f);
