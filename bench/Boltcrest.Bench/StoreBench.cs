@@ -30,7 +30,7 @@ public static class StoreBench
 
             output.WriteLine($"Store flush: {WalletKeys.Length} changed keys of {KeyCount}, {Flushes} flushes each, in {folder.FullName}");
             output.WriteLine($"{"",-40} {"median ms",10} {"p99 ms",10} {"median % frame",15} {"p99 % frame",12}");
-            Row(output, "(b) SQLite store Save (WAL, FULL)", store);
+            Row(output, "(b) SQLite store Save (WAL, NORMAL)", store);
             Row(output, "(c) JSON rewrite + fsync + rename", json);
             output.WriteLine($"{"ratio b/c",-40} {store.Median / json.Median,10:F2} {store.P99 / json.P99,10:F2}");
         }
