@@ -5,8 +5,9 @@ namespace Boltcrest.Production;
 
 /// <summary>
 /// Places the camera pivots of a tank: for each of the four part categories and for the whole tank, a position and
-/// rotation from which the game camera frames that subject in the tank view of the portrait screen (above the
-/// production list, below the top counters).
+/// rotation from which the game camera frames that subject in the tank view of the portrait screen: the band
+/// between the tank strip under the top counters and the production tabs, with the tap button in its lower left
+/// corner and the buy amount and the whole-tank toggle in its lower right one, which the subject keeps clear of.
 /// </summary>
 public static class CameraPivotPlacer
 {
@@ -20,52 +21,194 @@ public static class CameraPivotPlacer
     public const float Aspect = 1080f / 1920f;
 
     /// <summary>Height in the viewport (0 bottom, 1 top) at which the subject's centre appears.</summary>
-    public const float SubjectViewportY = 0.68f;
+    public const float SubjectViewportY = 0.625f;
 
     /// <summary>Share of the viewport height the subject may reach above and below its centre.</summary>
-    public const float SubjectHalfHeight = 0.18f;
+    public const float SubjectHalfHeight = 0.13f;
 
-    /// <summary>Share of the viewport width the subject may reach left and right of its centre.</summary>
+    /// <summary>Share of the viewport width the subject may reach left and right of the middle.</summary>
     public const float SubjectHalfWidth = 0.44f;
+
+    /// <summary>
+    /// Share of the viewport width, left and right of the middle, that the controls standing in the lower corners
+    /// of the tank view leave free at every height.
+    /// </summary>
+    public const float ControlsHalfGap = 0.28f;
+
+    /// <summary>Height in the viewport up to which the controls in the lower corners reach.</summary>
+    public const float ControlsTop = 0.645f;
 
     /// <summary>Directions from the subject toward the camera (the tank faces +Z; its left side is +X).</summary>
     public static readonly Vector3[] ViewDirections =
     [
-        new(1f, 0.35f, 0.45f),
+        new(1f, 0.45f, 0.55f),
         new(0.8f, 0.7f, 0.6f),
         new(0.45f, 0.8f, 0.7f),
-        new(0.9f, 0.4f, 0.9f),
+        new(0.9f, 0.45f, 0.9f),
         new(0.8f, 0.5f, 1f),
     ];
+
+    /// <summary>
+    /// Share of the way from a category's bounds to the whole tank's that a category view takes in, so that a
+    /// small part such as a turret is shown on its tank rather than filling the view alone.
+    /// </summary>
+    public const float CategoryContext = 0.3f;
+
+    private const int SearchSteps = 24;
 
     /// <summary>
     /// The camera pose that frames the box from <paramref name="min"/> to <paramref name="max"/>, seen from
     /// <paramref name="fromDirection"/>: every corner of the box lies within the subject's share of the view.
     /// </summary>
-    public static (Vector3 Position, Quaternion Rotation) Frame(Vector3 min, Vector3 max, Vector3 fromDirection)
+    public static (Vector3 Position, Quaternion Rotation) Frame(Vector3 min, Vector3 max, Vector3 fromDirection) =>
+        Frame(BoxCorners(min, max), fromDirection);
+
+    /// <summary>
+    /// The camera pose of a category view: its parts' bounds (<paramref name="min"/>, <paramref name="max"/>),
+    /// widened by <see cref="CategoryContext"/> toward the whole tank's, framed from <paramref name="fromDirection"/>.
+    /// </summary>
+    public static (Vector3 Position, Quaternion Rotation) FrameCategory(Vector3 min, Vector3 max, Vector3 tankMin,
+        Vector3 tankMax, Vector3 fromDirection) =>
+        Frame(Vector3.Lerp(min, Vector3.Min(min, tankMin), CategoryContext),
+            Vector3.Lerp(max, Vector3.Max(max, tankMax), CategoryContext), fromDirection);
+
+    /// <summary>
+    /// The camera pose that frames a model turning about the up axis through its origin (a tank on the spinning
+    /// turntable), given by its triangles (three corners each): no turn of the model leaves the subject's share of
+    /// the view or reaches the controls.
+    /// </summary>
+    public static (Vector3 Position, Quaternion Rotation) FrameTurning(IReadOnlyList<Vector3> triangleCorners,
+        Vector3 fromDirection) => Frame(TurningEnvelope.Points(triangleCorners), fromDirection);
+
+    /// <summary>
+    /// The camera pose from which all <paramref name="points"/> lie within the subject's share of the view and
+    /// their outline stays clear of the controls in the lower corners, as large as that allows, with their middle
+    /// seen from <paramref name="fromDirection"/>.
+    /// </summary>
+    public static (Vector3 Position, Quaternion Rotation) Frame(IReadOnlyList<Vector3> points, Vector3 fromDirection)
     {
-        var centre = (min + max) / 2f;
+        if (points.Count == 0)
+        {
+            throw new ArgumentException("There is nothing to frame.", nameof(points));
+        }
         var toCamera = Vector3.Normalize(fromDirection);
-        var forward = -toCamera;
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        var up = Vector3.Cross(forward, right);
+        var level = -toCamera;
+        var right = Vector3.Normalize(Vector3.Cross(level, Vector3.UnitY));
+        var levelUp = Vector3.Cross(right, level);
         var tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
-        var allowedX = SubjectHalfWidth * 2f * tanHalf * Aspect;
-        var allowedY = SubjectHalfHeight * 2f * tanHalf;
-        var distance = 0f;
+
+        // Aim below the subject by the angle at which its middle sits above the middle of the screen, so that the
+        // subject is still seen from the asked direction.
+        var centreY = 2f * SubjectViewportY - 1f;
+        var lift = MathF.Atan(centreY * tanHalf);
+        var forward = level * MathF.Cos(lift) - levelUp * MathF.Sin(lift);
+        var up = levelUp * MathF.Cos(lift) + level * MathF.Sin(lift);
+        var rotation = MathUtil.LookRotation(forward, up);
+
+        // With the rotation fixed, "every point lies inside the window" is linear in the camera position (x, y
+        // along right and up, z along forward), one axis at a time. The window in device units (-1 to 1) spans
+        // twice the shares of the viewport.
+        var wide = new AxisFit(points, right, forward, 0f, 2f * SubjectHalfWidth, tanHalf * Aspect);
+        var between = new AxisFit(points, right, forward, 0f, 2f * ControlsHalfGap, tanHalf * Aspect);
+        var vertical = new AxisFit(points, up, forward, centreY, 2f * SubjectHalfHeight, tanHalf);
+        // Across, the subject is centred: between the controls where it fits there, else in the whole width.
+        Vector3 At(float z, float y) =>
+            right * (z <= between.NearestZ ? between.Middle(z) : wide.Middle(z)) + up * y + forward * z;
+        var view = new Projection(forward, up, right, tanHalf);
+
+        var nearest = MathF.Min(wide.NearestZ, vertical.NearestZ);
+        var centred = At(nearest, vertical.Middle(nearest));
+        if (view.ClearOfControls(points, centred))
+        {
+            return (centred, rotation);
+        }
+        // Between the controls at every height the subject is always clear of them; from there, come as near as the
+        // controls allow with the subject as high as the window allows (raising it only takes it away from them).
+        var clear = MathF.Min(between.NearestZ, vertical.NearestZ);
+        for (var i = 0; i < SearchSteps && nearest - clear > 1e-4f; i++)
+        {
+            var z = (clear + nearest) / 2f;
+            if (view.ClearOfControls(points, At(z, vertical.Highest(z))))
+            {
+                clear = z;
+            }
+            else
+            {
+                nearest = z;
+            }
+        }
+        return (At(clear, vertical.Highest(clear)), rotation);
+    }
+
+    /// <summary>The eight corners of a box.</summary>
+    public static Vector3[] BoxCorners(Vector3 min, Vector3 max)
+    {
+        var corners = new Vector3[8];
         for (var i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-            var offset = corner - centre;
-            var depth = Vector3.Dot(offset, forward);
-            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(offset, right)) / allowedX - depth);
-            distance = MathF.Max(distance, MathF.Abs(Vector3.Dot(offset, up)) / allowedY - depth);
+            corners[i] = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
         }
-        var position = centre + toCamera * distance;
+        return corners;
+    }
 
-        // Look past the subject so that it sits above the middle of the screen.
-        var lift = MathF.Atan((2f * SubjectViewportY - 1f) * tanHalf);
-        var aim = forward * MathF.Cos(lift) - up * MathF.Sin(lift);
-        return (position, MathUtil.LookRotation(aim, Vector3.UnitY));
+    /// <summary>
+    /// One screen axis of the window: a point q (coordinates along the axis and along forward) is seen at
+    /// (q.a - A) / ((q.f - Z) scale), which lies between low and high exactly when A - high Z >= q.a - high q.f and
+    /// A - low Z <= q.a - low q.f.
+    /// </summary>
+    private readonly struct AxisFit
+    {
+        private readonly float high;
+        private readonly float low;
+        private readonly float atLeast;
+        private readonly float atMost;
+
+        public AxisFit(IReadOnlyList<Vector3> points, Vector3 axis, Vector3 forward, float centre, float half, float scale)
+        {
+            high = (centre + half) * scale;
+            low = (centre - half) * scale;
+            atLeast = float.MinValue;
+            atMost = float.MaxValue;
+            foreach (var p in points)
+            {
+                var q = Vector3.Dot(p, axis);
+                var depth = Vector3.Dot(p, forward);
+                atLeast = MathF.Max(atLeast, q - high * depth);
+                atMost = MathF.Min(atMost, q - low * depth);
+            }
+        }
+
+        /// <summary>The nearest camera depth at which the window still holds every point.</summary>
+        public float NearestZ => (atMost - atLeast) / (high - low);
+
+        /// <summary>At a depth at or behind <see cref="NearestZ"/>: the position that leaves equal room both sides.</summary>
+        public float Middle(float z) => (atLeast + high * z + atMost + low * z) / 2f;
+
+        /// <summary>At such a depth: the position that puts the points as far toward the high side as they go.</summary>
+        public float Highest(float z) => atLeast + high * z;
+    }
+
+    /// <summary>The game camera's projection at a fixed rotation, for the test against the controls.</summary>
+    private sealed class Projection(Vector3 forward, Vector3 up, Vector3 right, float tanHalf)
+    {
+        private readonly List<Vector2> onScreen = [];
+
+        /// <summary>Whether the outline of the points, seen from <paramref name="eye"/>, keeps out of both controls' corners.</summary>
+        public bool ClearOfControls(IReadOnlyList<Vector3> points, Vector3 eye)
+        {
+            onScreen.Clear();
+            foreach (var p in points)
+            {
+                var v = p - eye;
+                var depth = Vector3.Dot(v, forward);
+                onScreen.Add(new Vector2(
+                    (Vector3.Dot(v, right) / (depth * tanHalf * Aspect) + 1f) / 2f,
+                    (Vector3.Dot(v, up) / (depth * tanHalf) + 1f) / 2f));
+            }
+            var hull = ConvexOutline.Hull(onScreen);
+            const float far = 1e6f;
+            return !ConvexOutline.Overlaps(hull, new Vector2(-far), new Vector2(0.5f - ControlsHalfGap, ControlsTop)) &&
+                   !ConvexOutline.Overlaps(hull, new Vector2(0.5f + ControlsHalfGap, -far), new Vector2(far, ControlsTop));
+        }
     }
 }

@@ -21,6 +21,9 @@ public static class TankModelFactory
     /// <summary>Direction an icon camera looks at a part or a tank from.</summary>
     public static readonly Vector3 IconView = Vector3.Normalize(new Vector3(1f, 0.55f, 0.8f));
 
+    /// <summary>Index of the whole-tank pivot among <see cref="CameraPivotPlacer.PivotNames"/>.</summary>
+    private const int WholeTankPivot = 4;
+
     /// <summary>One template per roster tank, in roster order.</summary>
     public static List<GameObject> BuildRoster()
     {
@@ -44,6 +47,7 @@ public static class TankModelFactory
         prefab.iconGun = PartIconArt.TankIcon(tank, tankIndex);
 
         var categoryBounds = new (Vector3 Min, Vector3 Max)?[5];
+        var tankTriangles = new List<Vector3>();
         var tankPieces = new List<IconPiece>();
         for (var j = 0; j < tank.Parts.Count; j++)
         {
@@ -53,6 +57,10 @@ public static class TankModelFactory
             var centre = (min + max) / 2f;
             builder.Translate(-centre);
             var mesh = builder.ToMesh($"{tank.Slug}/{part.Id}");
+            foreach (var index in mesh.Triangles)
+            {
+                tankTriangles.Add(mesh.Vertices[index] + centre);
+            }
 
             var go = GameObject.CreateDetached(part.Id);
             go.Transform.SetParent(root.Transform);
@@ -80,7 +88,7 @@ public static class TankModelFactory
             tankPieces.Add(new IconPiece(mesh, iconMaterial, Matrix4x4.CreateTranslation(centre)));
 
             Grow(categoryBounds, (int)part.Category, min, max);
-            Grow(categoryBounds, 4, min, max);
+            Grow(categoryBounds, WholeTankPivot, min, max);
         }
         PartIconRegistry.Register(PartIconRegistry.TankKey(tankIndex), new IconModel(tankPieces, IconView));
 
@@ -88,8 +96,13 @@ public static class TankModelFactory
         {
             var pivot = GameObject.CreateDetached(CameraPivotPlacer.PivotNames[p]);
             pivot.Transform.SetParent(root.Transform);
-            var (min, max) = categoryBounds[p] ?? categoryBounds[4]!.Value;
-            var (position, rotation) = CameraPivotPlacer.Frame(min, max, CameraPivotPlacer.ViewDirections[p]);
+            var (tankMin, tankMax) = categoryBounds[WholeTankPivot]!.Value;
+            var (min, max) = categoryBounds[p] ?? (tankMin, tankMax);
+            var direction = CameraPivotPlacer.ViewDirections[p];
+            // The whole tank turns on the turntable, so its pivot frames every turn of it.
+            var (position, rotation) = p == WholeTankPivot
+                ? CameraPivotPlacer.FrameTurning(tankTriangles, direction)
+                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, direction);
             pivot.Transform.LocalPosition = position;
             pivot.Transform.LocalRotation = rotation;
         }

@@ -92,7 +92,8 @@ public static class MainSceneBuilder
     private static PoolObject FloatingLabelTemplate()
     {
         var template = GameObject.CreateDetached(UiController.TapLabelKind, rect: true);
-        template.RectTransform.SetSize(420f, 110f);
+        // As wide as the tap button it rises from, so that it stays on the screen; longer texts shrink to fit.
+        template.RectTransform.SetSize(ScreenControlsBuilder.ColumnWidth, 110f);
         var label = template.AddComponent<Label>();
         label.FontSize = 72f;
         label.Bold = true;

@@ -22,7 +22,6 @@ public static class ScreenControlsBuilder
 
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
 
@@ -30,33 +29,45 @@ public static class ScreenControlsBuilder
     public sealed record Controls(Button Tap, Label TapCaption, ParticleSystem TapParticles, Button Step, Label StepLabel,
         Button Fullscreen);
 
+    /// <summary>Gap between the controls and the edges of the 3D view.</summary>
+    public const float Margin = 20f;
+
+    /// <summary>Width of the column each side of the 3D view gives its controls; the tank is framed between them.</summary>
+    public const float ColumnWidth = 200f;
+
     /// <param name="viewBottom">Canvas height, from the bottom, of the lower edge of the 3D view.</param>
     public static Controls Build(Transform canvas, float viewBottom)
     {
-        var tapSize = new Vector2(470f, 170f);
-        var tap = UiKit.Button(canvas, TapButtonName, "", BottomLeft, new Vector2(30f, viewBottom + 24f) + tapSize / 2f,
-            tapSize, Palette.ButtonOrange);
+        // The tap button stands in the lower left corner of the 3D view, the buy amount and the whole-tank toggle in
+        // the lower right one, so that the tank between them is never hidden.
+        var tapSize = new Vector2(ColumnWidth, 240f);
+        var tap = UiKit.Button(canvas, TapButtonName, "", BottomLeft,
+            new Vector2(Margin, viewBottom + Margin) + tapSize / 2f, tapSize, Palette.ButtonOrange);
+        tap.GetComponent<Image>()!.Sprite = UiKit.RoundedSprite;
         // Pivoted at its centre: the punch swells it evenly and the floating labels rise from its middle.
         tap.GameObject.RectTransform.Pivot = Centre;
         var t = tap.Transform;
-        var coin = UiKit.Icon(t, "tap_coin", UiKit.CoinSprite, Left, new Vector2(18f, 0f), new Vector2(134f, 134f));
+        var coin = UiKit.Icon(t, "tap_coin", UiKit.CoinSprite, Centre, new Vector2(0f, 56f), new Vector2(108f, 108f));
         coin.GameObject.AddComponent<Rotate>();
-        var tapText = UiKit.Text(t, "tap_caption", "", Centre, new Vector2(74f, 44f), new Vector2(290f, 50f), 38f,
+        var tapText = UiKit.Text(t, "tap_caption", "", Centre, new Vector2(0f, -22f), new Vector2(180f, 44f), 36f,
             Palette.White, bold: true);
         TranslateMe.AddTo(tapText.GameObject, LocalKeys.Tap);
-        var caption = UiKit.Text(t, "cellProduction_text", "", Centre, new Vector2(74f, -20f), new Vector2(290f, 90f),
-            70f, Palette.White, bold: true);
+        var caption = UiKit.Text(t, "cellProduction_text", "", Centre, new Vector2(0f, -76f), new Vector2(184f, 64f),
+            52f, Palette.White, bold: true);
         var sparks = TapSparks(t);
 
-        var step = UiKit.Button(canvas, StepButtonName, "", BottomRight, new Vector2(-30f, viewBottom + 24f),
-            new Vector2(200f, 110f), Palette.ButtonBlue);
-        var stepLabel = UiKit.Text(step.Transform, StepLabelName, "X1", Centre, Vector2.Zero, new Vector2(180f, 90f), 60f,
+        var stepSize = new Vector2(ColumnWidth, 104f);
+        var step = UiKit.Button(canvas, StepButtonName, "", BottomRight, new Vector2(-Margin, viewBottom + Margin),
+            stepSize, Palette.ButtonBlue);
+        var stepLabel = UiKit.Text(step.Transform, StepLabelName, "X1", Centre, Vector2.Zero, new Vector2(180f, 86f), 58f,
             Palette.White, bold: true);
-        UiKit.Caption(step.Transform, "secondX_caption", LocalKeys.Buy, Top, new Vector2(0f, 42f), new Vector2(200f, 40f),
+        UiKit.Caption(step.Transform, "secondX_caption", LocalKeys.Buy, Top, new Vector2(0f, 40f), new Vector2(200f, 40f),
             color: Palette.White);
 
+        const float toggleSize = 104f;
         var fullscreen = UiKit.IconButton(canvas, FullscreenButtonName, UiKit.ExpandSprite, BottomRight,
-            new Vector2(-250f, viewBottom + 24f), 110f, Palette.ButtonGreen);
+            new Vector2(-Margin - (ColumnWidth - toggleSize) / 2f, viewBottom + Margin + stepSize.Y + 56f), toggleSize,
+            Palette.ButtonGreen);
         return new Controls(tap, caption, sparks, step, stepLabel, fullscreen);
     }
 

@@ -8,9 +8,10 @@ using Boltcrest.Util;
 namespace Boltcrest.Screen;
 
 /// <summary>
-/// Builds the 3D view of the game screen: the ground, the turntable that spins the tank (with the stand the tank
-/// models are put on), the roster's tank templates, the camera pivots of every tank (fixed in the world, so the
-/// turntable spins under the camera), and the camera, which starts at the first tank's whole-tank pivot.
+/// Builds the 3D view of the game screen: the ground, the turntable that spins the tank (a low disc sized to the
+/// shown tank, with the stand the tank models are put on), the roster's tank templates, the camera pivots of every
+/// tank (fixed in the world, so the turntable spins under the camera), and the camera, which starts at the first
+/// tank's whole-tank pivot.
 /// </summary>
 public static class TurntableBuilder
 {
@@ -21,37 +22,44 @@ public static class TurntableBuilder
     /// <summary>Height the stand eases to above the turntable's centre; the tank stands on the disc there.</summary>
     public static readonly Vector3 StandHeight = new(0f, 0.5f, 0f);
 
-    private const float DiscRadius = 2.35f;
+    /// <summary>Height of the ground's top: the disc stands a little above it, up to the stand.</summary>
+    private const float GroundTop = 0.3f;
 
-    /// <summary>The 3D view's objects that the wallet and the screen controller use.</summary>
+    /// <summary>How far the disc reaches past the tracks, hull or legs of the tank it carries.</summary>
+    private const float DiscOverhang = 1.06f;
+
+    /// <summary>The disc is never smaller than this, however small the tank.</summary>
+    private const float MinDiscRadius = 1.3f;
+
+    /// <summary>The turntable's objects that the wallet and the screen controller use.</summary>
     public sealed record Turntable(Transform Rotator, Transform Stand, Transform Camera, List<GameObject> TankTemplates,
         List<DataPivotForCam> Pivots);
 
     public static Turntable Build(Scene scene)
     {
         var ground = scene.CreateObject("ground");
-        AddMesh(ground, new MeshBuilder().Cylinder(new Vector3(0f, -0.06f, 0f), Vector3.Zero, 40f, segments: 64)
-            .ToMesh("ground"), Palette.Ground);
+        AddMesh(ground, new MeshBuilder().Cylinder(new Vector3(0f, GroundTop - 0.06f, 0f), new Vector3(0f, GroundTop, 0f),
+            40f, segments: 64).ToMesh("ground"), Palette.Ground);
 
+        var templates = TankModelFactory.BuildRoster();
         var rotator = scene.CreateObject(RotatorName);
         rotator.AddComponent<Rotator>();
         rotator.AddComponent<ScaleToScreen>().minScale = new Vector3(0.85f);
+        // A disc of radius 1, sized to each tank by its fit: a grey plate with an orange band round its side.
         var disc = new GameObject("turntable_disc");
         disc.Transform.SetParent(rotator.Transform);
-        var discMesh = new MeshBuilder()
-            .Cylinder(new Vector3(0f, 0f, 0f), new Vector3(0f, 0.3f, 0f), DiscRadius + 0.25f, segments: 64)
-            .Cylinder(new Vector3(0f, 0.3f, 0f), StandHeight, DiscRadius, segments: 64);
-        AddMesh(disc, discMesh.ToMesh("turntable_disc"), Palette.Turntable);
+        AddMesh(disc, new MeshBuilder().Cylinder(new Vector3(0f, GroundTop - 0.05f, 0f), StandHeight, 1f, segments: 64)
+            .ToMesh("turntable_disc"), Palette.Turntable);
+        disc.AddComponent<TurntableFit>().radii = templates.Select(DiscRadius).ToList();
         var stripe = new GameObject("turntable_stripe");
-        stripe.Transform.SetParent(rotator.Transform);
-        AddMesh(stripe, new MeshBuilder().Torus(new Vector3(0f, 0.3f, 0f), DiscRadius + 0.12f, 0.07f, majorSegments: 64)
-            .ToMesh("turntable_stripe"), Palette.ButtonOrange);
+        stripe.Transform.SetParent(disc.Transform);
+        AddMesh(stripe, new MeshBuilder().Cylinder(new Vector3(0f, GroundTop - 0.05f, 0f),
+            new Vector3(0f, StandHeight.Y - 0.09f, 0f), 1.035f, segments: 64).ToMesh("turntable_stripe"), Palette.ButtonOrange);
 
         var stand = new GameObject(StandName);
         stand.Transform.SetParent(rotator.Transform);
         stand.Transform.LocalPosition = StandHeight;
 
-        var templates = TankModelFactory.BuildRoster();
         var pivots = new List<DataPivotForCam>(templates.Count);
         for (var g = 0; g < templates.Count; g++)
         {
@@ -90,6 +98,27 @@ public static class TurntableBuilder
             data.allPivotForCamGun.Add(pivot);
         }
         return data;
+    }
+
+    /// <summary>The disc's radius under a tank: a little past the farthest reach of its tracks, hull or legs.</summary>
+    private static float DiscRadius(GameObject template)
+    {
+        var reach = 0f;
+        foreach (var part in template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party)
+        {
+            if (part.curTypeParty is not (GunPartyInPrefab.TypePrefab.butt or GunPartyInPrefab.TypePrefab.bulk) ||
+                part.meshRendererParty is not { Mesh: { } mesh } renderer)
+            {
+                continue;
+            }
+            var offset = renderer.Transform.LocalPosition;
+            foreach (var v in mesh.Vertices)
+            {
+                var p = v + offset;
+                reach = MathF.Max(reach, p.X * p.X + p.Z * p.Z);
+            }
+        }
+        return MathF.Max(MinDiscRadius, MathF.Sqrt(reach) * DiscOverhang);
     }
 
     private static void AddMesh(GameObject go, Mesh mesh, Engine.UI.Color colour)

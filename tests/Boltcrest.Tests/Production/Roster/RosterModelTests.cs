@@ -94,6 +94,15 @@ public sealed class RosterModelTests
         Assert.True(gunMax.Z > max.Z - 0.01f && (gunMin.Z + gunMax.Z) / 2f > 0f, "the gun points along +Z");
     }
 
+    private static List<Vector3> VerticesOf(IEnumerable<GunPartyInPrefab> parts) =>
+        parts.SelectMany(p => p.meshRendererParty!.Mesh!.Vertices.Select(v => v + p.meshRendererParty.Transform.LocalPosition))
+            .ToList();
+
+    /// <summary>What pivot <paramref name="p"/> (1 to 5) must show: its category's parts, or every turn of the whole tank.</summary>
+    private static List<Vector3> SubjectOf(List<GunPartyInPrefab> parts, int p) => p == 5
+        ? PivotFraming.Turned(VerticesOf(parts), 15f).ToList()
+        : VerticesOf(parts.Where(x => (int)x.curTypeParty == p - 1));
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -101,33 +110,55 @@ public sealed class RosterModelTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void Five_camera_pivots_frame_their_category_in_the_tank_view(int tankIndex)
+    public void Five_camera_pivots_frame_their_subject_in_the_tank_view_as_large_as_the_controls_allow(int tankIndex)
     {
         var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex);
         var parts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
-        var tanHalf = MathF.Tan(CameraPivotPlacer.FieldOfView * MathUtil.Deg2Rad / 2f);
         for (var p = 1; p <= 5; p++)
         {
             var pivot = template.Transform.Find($"CameraPivot_{p}");
             Assert.NotNull(pivot);
-            var subject = p == 5 ? parts : parts.Where(x => (int)x.curTypeParty == p - 1);
-            var (min, max) = BoundsOf(subject);
-            var forward = pivot.Forward;
-            var up = pivot.Up;
-            var right = Vector3.Cross(forward, up);
-            for (var i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
-                var v = corner - pivot.Position;
-                var depth = Vector3.Dot(v, forward);
-                Assert.True(depth > 0.5f, $"pivot {p} has part of its subject behind it");
-                var x = (Vector3.Dot(v, right) / depth / (tanHalf * CameraPivotPlacer.Aspect) + 1f) / 2f;
-                var y = (Vector3.Dot(v, up) / depth / tanHalf + 1f) / 2f;
-                Assert.InRange(x, 0f, 1f);
-                // Between the production list (lower half) and the top counters.
-                Assert.InRange(y, 0.45f, 0.92f);
-            }
+            var subject = SubjectOf(parts, p);
+            var faults = PivotFraming.Faults(pivot.Position, pivot.Rotation, subject);
+            Assert.True(faults.Count == 0, $"pivot {p}: {string.Join("; ", faults)}");
+
+            // Nearer, the view no longer holds what it frames: the pivot shows it as large as it may be. A category
+            // view frames its parts with a share of the tank round them; the whole tank's view frames the space the
+            // turning tank sweeps, which reaches a little past the tank at its widest.
+            var (framed, slack) = p == 5 ? (subject, 0.15f) : (ContextBoxOf(parts, p), 0.03f);
+            Assert.Empty(PivotFraming.Faults(pivot.Position, pivot.Rotation, framed));
+            var centre = framed.Aggregate(Vector3.Zero, (a, v) => a + v) / framed.Count;
+            var nearer = Vector3.Lerp(pivot.Position, centre, slack);
+            Assert.True(PivotFraming.Faults(nearer, pivot.Rotation, framed).Count > 0, $"pivot {p} could come nearer");
         }
+    }
+
+    /// <summary>The corners of a category's bounds widened by the context share toward the whole tank's.</summary>
+    private static List<Vector3> ContextBoxOf(List<GunPartyInPrefab> parts, int p)
+    {
+        var (min, max) = BoundsOf(parts.Where(x => (int)x.curTypeParty == p - 1));
+        var (tankMin, tankMax) = BoundsOf(parts);
+        var k = CameraPivotPlacer.CategoryContext;
+        return [.. CameraPivotPlacer.BoxCorners(Vector3.Lerp(min, tankMin, k), Vector3.Lerp(max, tankMax, k))];
+    }
+
+    [Fact]
+    public void The_framing_check_finds_a_subject_cut_by_the_window_or_the_controls_and_a_camera_inside_it()
+    {
+        var template = TankModelFactory.Build(RosterData.Tanks[0], 0);
+        var parts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
+        var pivot = template.Transform.Find("CameraPivot_5")!;
+        var subject = SubjectOf(parts, 5);
+        var forward = pivot.Forward;
+        var up = pivot.Up;
+        var right = Vector3.Cross(forward, up);
+
+        Assert.Empty(PivotFraming.Faults(pivot.Position, pivot.Rotation, subject));
+        Assert.Contains("outside the window", string.Join(" ", PivotFraming.Faults(pivot.Position - up * 1.5f, pivot.Rotation, subject)));
+        // Lowered a little, the tank turns over the tap button before it leaves the window.
+        Assert.Contains("on the controls", string.Join(" ", PivotFraming.Faults(pivot.Position + up * 0.4f, pivot.Rotation, subject)));
+        Assert.Contains("behind or at the camera", string.Join(" ", PivotFraming.Faults(Vector3.UnitY, pivot.Rotation, subject)));
+        Assert.NotEmpty(PivotFraming.Faults(pivot.Position + right * 1.5f, pivot.Rotation, subject));
     }
 
     [Fact]

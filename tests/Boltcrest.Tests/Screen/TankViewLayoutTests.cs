@@ -1,0 +1,88 @@
+using System.Numerics;
+using Boltcrest.Economy;
+using Boltcrest.Engine;
+using Boltcrest.Engine.UI;
+using Boltcrest.Production;
+using Boltcrest.Rewards;
+using Boltcrest.Screen;
+
+namespace Boltcrest.Tests.Screen;
+
+/// <summary>The 3D band of the game screen: the window the camera frames the tank in, and the turntable under it.</summary>
+[Collection("World")]
+public sealed class TankViewLayoutTests
+{
+    private static readonly Vector2 Canvas = new(1080f, 1920f);
+
+    /// <summary>The canvas rect the camera pivots frame their subject in.</summary>
+    private static Rect FramingWindow() => Rect.FromMinMax(
+        new Vector2(0.5f - CameraPivotPlacer.SubjectHalfWidth, CameraPivotPlacer.SubjectViewportY - CameraPivotPlacer.SubjectHalfHeight) * Canvas,
+        new Vector2(0.5f + CameraPivotPlacer.SubjectHalfWidth, CameraPivotPlacer.SubjectViewportY + CameraPivotPlacer.SubjectHalfHeight) * Canvas);
+
+    private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
+
+    [Fact]
+    public void The_framing_window_lies_between_the_counters_and_the_tabs_and_the_controls_stand_in_its_kept_corners()
+    {
+        var s = new ScreenGame();
+        var window = FramingWindow();
+        Rect RectOf(string name) => s.Game.Get(name).RectTransform.WorldRect;
+
+        // Nothing above or below the band reaches into the window.
+        string[] around = ["hud_panel", "hud_panel_shadow", "tank_panel", "tank_panel_shadow", SettingsPanelBuilder.ButtonName, "tabs"];
+        foreach (var name in around)
+        {
+            Assert.False(Overlap(RectOf(name), window), $"{name} {RectOf(name)} covers part of the framing window {window}");
+        }
+        Assert.InRange(window.YMin - RectOf("tabs").YMax, 0f, 60f);
+        Assert.InRange(RectOf("tank_panel_shadow").YMin - window.YMax, 0f, 60f);
+
+        // The controls keep to the corners the framing leaves them: outside the gap between them, under their top.
+        var gapLeft = (0.5f - CameraPivotPlacer.ControlsHalfGap) * Canvas.X;
+        var gapRight = (0.5f + CameraPivotPlacer.ControlsHalfGap) * Canvas.X;
+        var controlsTop = CameraPivotPlacer.ControlsTop * Canvas.Y;
+        string[] controls = [ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, "secondX_caption",
+            ScreenControlsBuilder.FullscreenButtonName];
+        foreach (var name in controls)
+        {
+            var r = RectOf(name);
+            Assert.True(r.YMax <= controlsTop && (r.XMax <= gapLeft || r.XMin >= gapRight),
+                $"{name} {r} reaches into the tank's part of the view (gap {gapLeft}..{gapRight}, top {controlsTop})");
+            Assert.True(Overlap(r, window), $"{name} {r} should stand in the lower corners of the 3D view");
+        }
+    }
+
+    [Fact]
+    public void The_turntable_disc_fits_the_shown_tank_and_keeps_its_height()
+    {
+        var s = new ScreenGame();
+        var disc = s.Game.Get("turntable_disc").Transform;
+        var radii = s.Game.Get<TurntableFit>("turntable_disc").radii;
+        Assert.Equal(RosterData.Tanks.Count, radii.Count);
+        Assert.Equal(radii[0], disc.LocalScale.X, 3);
+
+        GameController.IdCurGunSelect = 4;
+        s.Game.Advance(3f);
+
+        Assert.Equal(radii[4], disc.LocalScale.X, 2);
+        Assert.Equal(radii[4], disc.LocalScale.Z, 2);
+        Assert.Equal(1f, disc.LocalScale.Y);
+        // The walker's plate is smaller than the long tank's, yet both reach past their tracks, hull or legs.
+        Assert.True(radii[4] < radii[0] * 0.8f, $"{radii[4]} against {radii[0]}");
+        var templates = s.Game.Get<GameController>(MainSceneBuilder.ControllersName).allGuns;
+        for (var g = 0; g < templates.Count; g++)
+        {
+            var lower = templates[g].RequireComponent<GunPartyPrefab>().gunAll_3D_Party
+                .Where(p => p.curTypeParty is GunPartyInPrefab.TypePrefab.butt or GunPartyInPrefab.TypePrefab.bulk);
+            foreach (var part in lower)
+            {
+                var renderer = part.meshRendererParty!;
+                foreach (var v in renderer.Mesh!.Vertices)
+                {
+                    var p = v + renderer.Transform.LocalPosition;
+                    Assert.True(MathF.Sqrt(p.X * p.X + p.Z * p.Z) <= radii[g], $"{part.nameParty} of tank {g} overhangs the disc");
+                }
+            }
+        }
+    }
+}
