@@ -108,10 +108,10 @@ public sealed class LabelDrawer(GlyphAtlas atlas, Painter painter)
                     g.Source.Width + 2f * g.Padding, g.Source.Height + 2f * g.Padding);
                 var left = x + (g.OffsetX - g.Padding) * k;
                 var top = baseline + g.AscentEm * size - (g.OffsetY - g.Padding) * k;
-                Painter.DrawTexturedQuad(g.Texture, source, left, top, source.Width * k, source.Height * k, map, color);
+                painter.DrawTexturedQuad(g.Texture, source, left, top, source.Width * k, source.Height * k, map, color);
                 if (g.FauxBold)
                 {
-                    Painter.DrawTexturedQuad(g.Texture, source, left + size * 0.035f, top, source.Width * k, source.Height * k, map, color);
+                    painter.DrawTexturedQuad(g.Texture, source, left + size * 0.035f, top, source.Width * k, source.Height * k, map, color);
                 }
             }
             x += g.AdvanceEm * size;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Boltcrest.Engine.Rendering.Mesh;
 
@@ -41,8 +42,8 @@ public sealed unsafe class MeshCache : IDisposable
         }
     }
 
-    /// <summary>The uploaded mesh and its height range in its own space, or false for an empty mesh.</summary>
-    public bool TryGet(EngineMesh mesh, out Mesh gpu, out float minY, out float maxY)
+    /// <summary>The uploaded mesh and its bounds in its own space, or false for an empty mesh.</summary>
+    public bool TryGet(EngineMesh mesh, out Mesh gpu, out Vector3 min, out Vector3 max)
     {
         if (entries.TryGetValue(mesh, out var entry) && entry.Version != mesh.Version)
         {
@@ -55,17 +56,17 @@ public sealed unsafe class MeshCache : IDisposable
             if (mesh.Vertices.Length == 0 || mesh.Triangles.Length < 3)
             {
                 gpu = default;
-                minY = maxY = 0f;
+                min = max = Vector3.Zero;
                 return false;
             }
-            var (min, max) = mesh.Bounds;
-            entry = new Entry(Upload(mesh), mesh.Version, min.Y, max.Y);
+            var (low, high) = mesh.Bounds;
+            entry = new Entry(Upload(mesh), mesh.Version, low, high);
             entries[mesh] = entry;
         }
         entry.LastFrame = frame;
         gpu = entry.Gpu;
-        minY = entry.MinY;
-        maxY = entry.MaxY;
+        min = entry.Min;
+        max = entry.Max;
         return true;
     }
 
@@ -137,15 +138,15 @@ public sealed unsafe class MeshCache : IDisposable
 
     private static T* Alloc<T>(int count) where T : unmanaged => (T*)Raylib.MemAlloc((uint)(count * sizeof(T)));
 
-    private sealed class Entry(Mesh gpu, int version, float minY, float maxY)
+    private sealed class Entry(Mesh gpu, int version, Vector3 min, Vector3 max)
     {
         public Mesh Gpu { get; } = gpu;
 
         public int Version { get; } = version;
 
-        public float MinY { get; } = minY;
+        public Vector3 Min { get; } = min;
 
-        public float MaxY { get; } = maxY;
+        public Vector3 Max { get; } = max;
 
         public int LastFrame { get; set; }
     }

@@ -15,8 +15,20 @@ public sealed class Painter
 {
     private readonly List<(int X, int Y, int W, int H)> clips = [];
     private uint whiteTexture;
+    private Vector2[] window = new Vector2[64];
+    private int[] quads = new int[4 * 64];
 
     public CanvasViewport Viewport { get; private set; }
+
+    /// <summary>Vertices submitted since the canvases began or were last flushed.</summary>
+    public int VerticesSinceFlush { get; private set; }
+
+    /// <summary>Hands what was drawn so far to OpenGL to rasterise now (see <see cref="GpuFlush"/>).</summary>
+    public void Flush()
+    {
+        GpuFlush.Now();
+        VerticesSinceFlush = 0;
+    }
 
     public static RColor ToRaylib(Engine.UI.Color c, float alpha = 1f) => new(
         (byte)Math.Clamp(MathF.Round(c.R * 255f), 0f, 255f),
@@ -30,6 +42,7 @@ public sealed class Painter
         Viewport = viewport;
         whiteTexture = Rlgl.GetTextureIdDefault();
         clips.Clear();
+        VerticesSinceFlush = 0;
         var (x, y, w, h) = viewport.PixelBounds();
         clips.Add((x, y, w, h));
         Raylib.BeginScissorMode(x, y, w, h);
@@ -90,8 +103,8 @@ public sealed class Painter
     public bool ClippedAway => clips.Count > 0 && (clips[^1].W == 0 || clips[^1].H == 0);
 
     /// <summary>
-    /// Fills a convex polygon given in local space, as a fan of quads (two fan triangles each) in the same mode
-    /// and with raylib's white texture, so that shapes and glyphs share draw calls.
+    /// Fills a convex polygon given in local space, with raylib's white texture in the mode glyphs use (quads), so
+    /// that shapes and glyphs share draw calls. The triangles are those of <see cref="HalvingTriangulation"/>.
     /// </summary>
     public void FillConvex(List<Vector2> points, in Affine2 map, RColor color)
     {
@@ -100,20 +113,25 @@ public sealed class Painter
         {
             return;
         }
-        Rlgl.CheckRenderBatchLimit((n - 1) / 2 * 4);
+        if (window.Length < n)
+        {
+            window = new Vector2[Math.Max(n, window.Length * 2)];
+            quads = new int[4 * window.Length];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            window[i] = map.Apply(points[i]);
+        }
+        var count = HalvingTriangulation.Quads(n, quads);
+        Rlgl.CheckRenderBatchLimit(4 * count);
+        VerticesSinceFlush += 4 * count;
         Rlgl.SetTexture(whiteTexture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var first = map.Apply(points[0]);
-        for (var i = 1; i + 1 < n; i += 2)
+        for (var i = 0; i < 4 * count; i++)
         {
-            var b = map.Apply(points[i]);
-            var c = map.Apply(points[i + 1]);
-            var d = i + 2 < n ? map.Apply(points[i + 2]) : c;
-            Rlgl.Vertex2f(first.X, first.Y);
-            Rlgl.Vertex2f(b.X, b.Y);
-            Rlgl.Vertex2f(c.X, c.Y);
-            Rlgl.Vertex2f(d.X, d.Y);
+            var p = window[quads[i]];
+            Rlgl.Vertex2f(p.X, p.Y);
         }
         Rlgl.End();
     }
@@ -126,7 +144,7 @@ public sealed class Painter
     /// Draws part of a texture on a local-space rect from (<paramref name="left"/>, <paramref name="top"/>) going
     /// right and down by <paramref name="width"/> and <paramref name="height"/>.
     /// </summary>
-    public static void DrawTexturedQuad(Texture2D texture, Rectangle source, float left, float top, float width,
+    public void DrawTexturedQuad(Texture2D texture, Rectangle source, float left, float top, float width,
         float height, in Affine2 map, RColor color)
     {
         var u0 = source.X / texture.Width;

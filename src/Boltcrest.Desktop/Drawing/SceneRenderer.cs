@@ -9,9 +9,9 @@ using RMaterial = Raylib_cs.Material;
 namespace Boltcrest.Desktop.Drawing;
 
 /// <summary>
-/// Draws the 3D scene into the canvas area: the main camera's background, every running mesh renderer with a lit
-/// shader (or the dissolve shader for materials whose shader is "dissolve", fed with "_DissolveAmount" and the
-/// edge colour), and the particles of 3D particle systems as camera-facing squares.
+/// Draws the 3D scene into the canvas area: the main camera's background, every running mesh renderer in view with
+/// a lit shader (or, while a part whose material's shader is "dissolve" is partly built, the dissolve shader fed
+/// with "_DissolveAmount" and the edge colour), and the particles of 3D particle systems as camera-facing squares.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -36,15 +36,30 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Meshes currently on the GPU.</summary>
     public int UploadedMeshes => meshes.Count;
 
+    /// <summary>
+    /// Clears the window (the bars black, the canvas area in the camera's background) and draws the scene, then
+    /// hands it to OpenGL so that it is rasterised while the canvases are built.
+    /// </summary>
     public void Draw(World world, CanvasViewport viewport)
     {
         var (x, y, w, h) = viewport.PixelBounds();
         var camera = Camera.Main(world);
         if (camera is null || w <= 0 || h <= 0)
         {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        Painter.FillWindowRect(x, y, w, h, Painter.ToRaylib(camera.Background));
+        var background = Painter.ToRaylib(camera.Background);
+        if (background.A == 255 && x == 0 && y == 0 && w == viewport.WindowWidth && h == viewport.WindowHeight)
+        {
+            // No bars: the clear itself paints the background, and no full-window quad is rasterised over it.
+            Raylib.ClearBackground(background);
+        }
+        else
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Painter.FillWindowRect(x, y, w, h, background);
+        }
         Collect(world);
         meshes.BeginFrame();
         if (renderers.Count == 0 && particleSystems.Count == 0)
@@ -57,7 +72,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(CameraMath.Projection(camera, w / (float)h)));
+        var projection = CameraMath.Projection(camera, w / (float)h);
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         var view = CameraMath.View(camera);
@@ -68,9 +84,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         lit.SetFrame(eye, LightDirection);
         dissolve.SetFrame(eye, LightDirection);
+        var viewProjection = view * projection;
         foreach (var r in renderers)
         {
-            DrawRenderer(r);
+            DrawRenderer(r, viewProjection);
         }
         if (particleSystems.Count > 0)
         {
@@ -84,6 +101,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.Viewport(0, 0, viewport.WindowWidth, viewport.WindowHeight);
         Rlgl.DisableDepthTest();
+        GpuFlush.Now();
     }
 
     public void Dispose()
@@ -93,25 +111,54 @@ public sealed unsafe class SceneRenderer : IDisposable
         dissolve.Dispose();
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    private void DrawRenderer(MeshRenderer r, in Matrix4x4 viewProjection)
     {
-        if (r.Mesh is not { } mesh || !meshes.TryGet(mesh, out var gpu, out var minY, out var maxY))
+        if (r.Mesh is not { } mesh || !meshes.TryGet(mesh, out var gpu, out var min, out var max))
         {
             return;
         }
         var material = r.Material;
-        var set = material.Shader == DissolveShaderName ? dissolve : lit;
+        var dissolving = material.Shader == DissolveShaderName;
+        var amount = dissolving ? material.GetFloat(DissolveProperty) : 1f;
+        if (amount <= 0f)
+        {
+            // Nothing of the part is built yet.
+            return;
+        }
+        var toWorld = r.Transform.LocalToWorld;
+        if (!InView(min, max, toWorld * viewProjection))
+        {
+            return;
+        }
+        // A wholly built part has no front and no glow: the dissolve shader would give the lit colour.
+        var set = dissolving && !(amount >= 1f) ? dissolve : lit;
         if (set == dissolve)
         {
-            var amount = material.GetFloat(DissolveProperty);
-            if (amount <= 0f)
-            {
-                return;
-            }
-            dissolve.SetDissolve(amount, material.EdgeColor, minY, maxY);
+            dissolve.SetDissolve(amount, material.EdgeColor, min.Y, max.Y);
         }
         set.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Painter.ToRaylib(material.Color);
-        Raylib.DrawMesh(gpu, set.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        Raylib.DrawMesh(gpu, set.Material, Matrix4x4.Transpose(toWorld));
+    }
+
+    /// <summary>
+    /// False when a mesh's bounding box (in its own space, with the map to clip space) lies wholly on the far
+    /// side of one of the six planes of the view, so that none of it can show.
+    /// </summary>
+    internal static bool InView(Vector3 min, Vector3 max, in Matrix4x4 toClip)
+    {
+        int left = 0, right = 0, below = 0, above = 0, near = 0, far = 0;
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var c = Vector4.Transform(new Vector4(corner, 1f), toClip);
+            left += c.X < -c.W ? 1 : 0;
+            right += c.X > c.W ? 1 : 0;
+            below += c.Y < -c.W ? 1 : 0;
+            above += c.Y > c.W ? 1 : 0;
+            near += c.Z < -c.W ? 1 : 0;
+            far += c.Z > c.W ? 1 : 0;
+        }
+        return left < 8 && right < 8 && below < 8 && above < 8 && near < 8 && far < 8;
     }
 
     private void DrawParticles(Camera camera)

@@ -8,14 +8,19 @@ namespace Boltcrest.Desktop.Drawing;
 /// <summary>
 /// Draws an <see cref="Image"/>: its sprite's shape (rectangle, rounded rectangle, circle, or a custom list of
 /// vector shapes in the unit square) in its rect, tinted, and cut to its fill (horizontal, vertical or a radial
-/// pie from the top). Every piece is a convex polygon built in reused buffers.
+/// pie from the top), or the texture its sprite's key names once <see cref="Icons"/> has it. Every piece is a convex
+/// polygon built in reused buffers.
 /// </summary>
 public sealed class SpriteDrawer(Painter painter)
 {
     private readonly List<Vector2> outline = [];
     private readonly List<Vector2> piece = [];
     private readonly List<Vector2> scratch = [];
+    private readonly TexturedImageDrawer textured = new();
     private bool toldMissingTextures;
+
+    /// <summary>The textures of sprites with a texture key, when there are any; other sprites draw their shape.</summary>
+    public MeshIconTextures? Icons { get; set; }
 
     public void Draw(Image image, Rect rect, in Affine2 map, Engine.UI.Color color)
     {
@@ -29,10 +34,18 @@ public sealed class SpriteDrawer(Painter painter)
         {
             return;
         }
-        if (sprite?.TextureKey is { } key && !toldMissingTextures)
+        if (sprite?.TextureKey is { } key)
         {
-            toldMissingTextures = true;
-            Log.Info($"Sprite textures (such as '{key}') are not provided by this renderer; their shapes are drawn instead.");
+            if (Icons is not null && Icons.TryGet(key, sprite.NativeSize, out var texture))
+            {
+                textured.Draw(texture, r, image.FillMethod, image.FillAmount, image.FillFromEnd, map, Painter.ToRaylib(color));
+                return;
+            }
+            if (Icons is null && !toldMissingTextures)
+            {
+                toldMissingTextures = true;
+                Log.Info($"Sprite textures (such as '{key}') are not provided by this renderer; their shapes are drawn instead.");
+            }
         }
         var pixels = map.PixelScale;
         var fill = new Fill(image.FillMethod, image.FillAmount, image.FillFromEnd, r);

@@ -18,6 +18,9 @@ public sealed class UiRenderer
     private static readonly Engine.UI.Color PressedTint = new(0.78f, 0.78f, 0.78f);
     private static readonly Engine.UI.Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>Vertices after which a canvas's finished top-level subtree is handed to OpenGL at once.</summary>
+    private const int FlushAfterVertices = 3000;
+
     private readonly Painter painter;
     private readonly SpriteDrawer sprites;
     private readonly LabelDrawer labels;
@@ -25,6 +28,7 @@ public sealed class UiRenderer
     private CanvasViewport viewport;
     private double time;
     private Label? focusedLabel;
+    private RectTransform? canvasRoot;
 
     public UiRenderer(Painter painter, GlyphAtlas atlas)
     {
@@ -34,6 +38,8 @@ public sealed class UiRenderer
     }
 
     public LabelDrawer Labels => labels;
+
+    public SpriteDrawer Sprites => sprites;
 
     public void Draw(World world, CanvasViewport target)
     {
@@ -46,6 +52,7 @@ public sealed class UiRenderer
         for (var i = 0; i < canvases.Count; i++)
         {
             var rt = canvases[i].GameObject.RectTransform;
+            canvasRoot = rt;
             var parentRect = rt.Parent is RectTransform pr ? pr.Rect : default;
             DrawTree(rt, parentRect, rt.Parent?.LocalToWorld ?? Matrix4x4.Identity);
         }
@@ -108,6 +115,11 @@ public sealed class UiRenderer
                 if (children[i] is RectTransform childRect)
                 {
                     DrawTree(childRect, rect, m);
+                    if (ReferenceEquals(rt, canvasRoot) && painter.VerticesSinceFlush >= FlushAfterVertices)
+                    {
+                        // What is drawn so far is rasterised while the rest of the canvas is built.
+                        painter.Flush();
+                    }
                 }
             }
         }
@@ -119,9 +131,16 @@ public sealed class UiRenderer
 
     private void DrawGraphic(GameObject go, Graphic graphic, Rect rect, in Matrix4x4 m, in Affine2 map, Button? button)
     {
-        // Rows of a scroll list far outside its viewport cost nothing. Text may spill out of its rect and effects
-        // are drawn offset, so the test allows a margin.
-        var margin = graphic is Label label ? label.FontSize * 2f : 32f;
+        // Rows of a scroll list outside its viewport, and panels waiting off the canvas, cost nothing. Text may
+        // spill out of its rect, a custom sprite's shapes a little past it, and effects are drawn offset, so the
+        // test allows for them.
+        var spill = graphic switch
+        {
+            Label label => label.FontSize * 2f,
+            Image { Sprite.Shape: SpriteShape.Custom } => 32f,
+            _ => 1f,
+        };
+        var margin = spill + EffectReach(go);
         var bounds = Bounds(rect, m);
         if (!painter.IsVisible(new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + 2f * margin, bounds.Height + 2f * margin)))
         {
@@ -193,6 +212,24 @@ public sealed class UiRenderer
             ShapeBuilder.Ellipse(dot, centre, radius, radius, ShapeBuilder.SegmentsFor(radius * map.PixelScale * 6f, 6, 24));
             painter.FillConvex(dot, map, color);
         }
+    }
+
+    /// <summary>How far (canvas units) the shadow and outline effects of an object reach beyond its graphic.</summary>
+    private static float EffectReach(GameObject go)
+    {
+        var reach = 0f;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var d = components[i] switch
+            {
+                Shadow { IsActiveAndEnabled: true } shadow => shadow.EffectDistance,
+                Outline { IsActiveAndEnabled: true } outline => outline.EffectDistance,
+                _ => Vector2.Zero,
+            };
+            reach = MathF.Max(reach, MathF.Abs(d.X) + MathF.Abs(d.Y));
+        }
+        return reach;
     }
 
     /// <summary>The colour of a shadow or outline: the effect's colour, faded with the graphic.</summary>

@@ -45,6 +45,7 @@ public sealed class GameWindow
     {
         var log = (Action<string>)Log.Info;
         var clock = Stopwatch.StartNew();
+        NativeHeap.KeepFreedMemory();
         RaylibLog.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowOptions.StartWidth, WindowOptions.StartHeight, WindowOptions.Title);
@@ -62,8 +63,10 @@ public sealed class GameWindow
         var previousMeasurer = TextLayout.Measurer;
         TextLayout.Measurer = atlas;
         var painter = new Painter();
-        var scene = new SceneRenderer(Path.Combine(AppContext.BaseDirectory, "Shaders"), log);
-        var ui = new UiRenderer(painter, atlas);
+        var shaders = Path.Combine(AppContext.BaseDirectory, "Shaders");
+        var scene = new SceneRenderer(shaders, log);
+        var icons = new MeshIconTextures(shaders, log);
+        var ui = new UiRenderer(painter, atlas) { Sprites = { Icons = icons } };
         var capture = new WindowScreenCapture();
         var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture);
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
@@ -72,13 +75,14 @@ public sealed class GameWindow
         var exitCode = 0;
         try
         {
-            exitCode = Loop(session, runner, scene, ui, atlas, audio, capture, clock);
+            exitCode = Loop(session, runner, scene, icons, ui, atlas, audio, capture, clock);
         }
         finally
         {
             session.Quit();
             session.Dispose();
             TextLayout.Measurer = previousMeasurer;
+            icons.Dispose();
             scene.Dispose();
             atlas.Dispose();
             audio.Dispose();
@@ -87,7 +91,8 @@ public sealed class GameWindow
         return exitCode;
     }
 
-    private int Loop(GameSession session, ScriptRunner? runner, SceneRenderer scene, UiRenderer ui, GlyphAtlas atlas,
+    private int Loop(GameSession session, ScriptRunner? runner, SceneRenderer scene, MeshIconTextures icons, UiRenderer ui,
+        GlyphAtlas atlas,
         RaylibAudio audio, WindowScreenCapture capture, Stopwatch clock)
     {
         var world = session.World;
@@ -106,8 +111,9 @@ public sealed class GameWindow
 
         void Draw()
         {
+            // Icons are rendered into their textures before the frame's drawing begins.
+            icons.RenderPending();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             atlas.Update(clock.Elapsed.TotalSeconds);
             scene.Draw(world, viewport);
             ui.Draw(world, viewport);

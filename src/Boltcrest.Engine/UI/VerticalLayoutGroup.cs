@@ -82,7 +82,13 @@ public sealed class VerticalLayoutGroup : Component
         foreach (var t in rt.Children)
         {
             h.Add(RuntimeHelpers.GetHashCode(t));
-            h.Add(t.GameObject.ActiveSelf);
+            var active = t.GameObject.ActiveSelf;
+            h.Add(active);
+            if (!active)
+            {
+                // A switched-off child takes no part in the layout; switching it on changes the digest anyway.
+                continue;
+            }
             if (t is RectTransform child)
             {
                 h.Add(child.Size);

@@ -1,0 +1,41 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Boltcrest.Desktop.Drawing;
+
+/// <summary>
+/// Hands what was drawn so far to OpenGL to render now (<c>glFlush</c>, through the function raylib loaded), so
+/// that its rasterising runs while the program builds the rest of the frame. Software OpenGL otherwise starts
+/// rasterising only at the present, after all of the frame's CPU work.
+/// </summary>
+public static unsafe class GpuFlush
+{
+    private static delegate* unmanaged[Cdecl]<void> flush;
+    private static bool resolved;
+
+    /// <summary>Draws raylib's pending batch, then flushes (when the function raylib loaded is found).</summary>
+    public static void Now()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!resolved)
+        {
+            resolved = true;
+            flush = Resolve();
+        }
+        if (flush != null)
+        {
+            flush();
+        }
+    }
+
+    /// <summary>raylib keeps the GL functions it loaded in exported pointers such as <c>glad_glFlush</c>.</summary>
+    private static delegate* unmanaged[Cdecl]<void> Resolve()
+    {
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library) ||
+            !NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot))
+        {
+            return null;
+        }
+        return *(delegate* unmanaged[Cdecl]<void>*)slot;
+    }
+}
