@@ -10,11 +10,18 @@ namespace Boltcrest.Desktop.Drawing;
 /// Draws filled polygons and textured glyph quads through raylib's immediate-mode batch, and keeps the stack of
 /// clip rects (scissor) of masks and scroll views. Points come in a UI object's own space with the map that takes
 /// them to the window.
+/// <para>
+/// Glyphs are held back and sent together, so that the texture does not change between the white of every shape
+/// and the font of every label, each change being another draw call: a shape is drawn at once, after the held
+/// glyphs only if its bounds meet theirs; the glyphs go out before a clip changes, a flush and the end. Where
+/// nothing overlaps, the order of drawing does not change a pixel.
+/// </para>
 /// </summary>
 public sealed class Painter
 {
     private readonly List<(int X, int Y, int W, int H)> clips = [];
     private uint whiteTexture;
+    private readonly HeldGlyphs held = new();
     private Vector2[] window = new Vector2[64];
     private int[] quads = new int[4 * 64];
 
@@ -26,6 +33,7 @@ public sealed class Painter
     /// <summary>Hands what was drawn so far to OpenGL to rasterise now (see <see cref="GpuFlush"/>).</summary>
     public void Flush()
     {
+        SendHeldGlyphs();
         GpuFlush.Now();
         VerticesSinceFlush = 0;
     }
@@ -42,6 +50,7 @@ public sealed class Painter
         Viewport = viewport;
         whiteTexture = Rlgl.GetTextureIdDefault();
         clips.Clear();
+        held.Clear();
         VerticesSinceFlush = 0;
         var (x, y, w, h) = viewport.PixelBounds();
         clips.Add((x, y, w, h));
@@ -52,6 +61,7 @@ public sealed class Painter
 
     public void End()
     {
+        SendHeldGlyphs();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
         Rlgl.EnableBackfaceCulling();
@@ -73,6 +83,7 @@ public sealed class Painter
         var ny1 = Math.Min(y1, py + ph);
         var clip = (nx0, ny0, Math.Max(0, nx1 - nx0), Math.Max(0, ny1 - ny0));
         clips.Add(clip);
+        SendHeldGlyphs();
         Raylib.BeginScissorMode(clip.nx0, clip.ny0, clip.Item3, clip.Item4);
     }
 
@@ -84,6 +95,7 @@ public sealed class Painter
         }
         clips.RemoveAt(clips.Count - 1);
         var (x, y, w, h) = clips[^1];
+        SendHeldGlyphs();
         Raylib.BeginScissorMode(x, y, w, h);
     }
 
@@ -118,10 +130,13 @@ public sealed class Painter
             window = new Vector2[Math.Max(n, window.Length * 2)];
             quads = new int[4 * window.Length];
         }
+        var bounds = PixelBounds.Empty;
         for (var i = 0; i < n; i++)
         {
             window[i] = map.Apply(points[i]);
+            bounds = bounds.With(window[i]);
         }
+        BeforeDrawing(bounds);
         var count = HalvingTriangulation.Quads(n, quads);
         Rlgl.CheckRenderBatchLimit(4 * count);
         VerticesSinceFlush += 4 * count;
@@ -141,33 +156,71 @@ public sealed class Painter
         Raylib.DrawRectangleRec(new Rectangle(x, y, w, h), color);
 
     /// <summary>
+    /// Something other than this painter is about to draw on a local-space rect: held glyphs that it would cover are
+    /// sent first.
+    /// </summary>
+    public void BeforeDrawing(Rect local, in Affine2 map) =>
+        BeforeDrawing(PixelBounds.Empty.With(map.Apply(local.XMin, local.YMin)).With(map.Apply(local.XMax, local.YMin))
+            .With(map.Apply(local.XMin, local.YMax)).With(map.Apply(local.XMax, local.YMax)));
+
+    /// <summary>
     /// Draws part of a texture on a local-space rect from (<paramref name="left"/>, <paramref name="top"/>) going
-    /// right and down by <paramref name="width"/> and <paramref name="height"/>.
+    /// right and down by <paramref name="width"/> and <paramref name="height"/>. The quad is held back until the
+    /// held glyphs are sent (see the class's remarks).
     /// </summary>
     public void DrawTexturedQuad(Texture2D texture, Rectangle source, float left, float top, float width,
         float height, in Affine2 map, RColor color)
     {
-        var u0 = source.X / texture.Width;
-        var v0 = source.Y / texture.Height;
-        var u1 = (source.X + source.Width) / texture.Width;
-        var v1 = (source.Y + source.Height) / texture.Height;
-        var tl = map.Apply(left, top);
-        var bl = map.Apply(left, top - height);
-        var br = map.Apply(left + width, top - height);
-        var tr = map.Apply(left + width, top);
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(u0, v0);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(u0, v1);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(u1, v1);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(u1, v0);
-        Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        // The texture stays set: the next glyph of the same font then joins this draw call.
+        held.Add(new HeldGlyphs.Glyph(texture.Id, color,
+            source.X / texture.Width, source.Y / texture.Height,
+            (source.X + source.Width) / texture.Width, (source.Y + source.Height) / texture.Height,
+            map.Apply(left, top), map.Apply(left, top - height), map.Apply(left + width, top - height),
+            map.Apply(left + width, top)));
+        VerticesSinceFlush += 4;
+    }
+
+    /// <summary>Sends the held glyphs first if a drawing within these window-pixel bounds could cover any of them.</summary>
+    private void BeforeDrawing(PixelBounds bounds)
+    {
+        if (held.Meets(bounds))
+        {
+            SendHeldGlyphs();
+        }
+        held.EndRun();
+    }
+
+    /// <summary>Sends the held glyphs in the order they were drawn, one draw call per run of one texture.</summary>
+    private void SendHeldGlyphs()
+    {
+        var glyphs = held.Glyphs;
+        var i = 0;
+        while (i < glyphs.Count)
+        {
+            var texture = glyphs[i].Texture;
+            var end = i + 1;
+            while (end < glyphs.Count && glyphs[end].Texture == texture && end - i < 1024)
+            {
+                end++;
+            }
+            Rlgl.CheckRenderBatchLimit(4 * (end - i));
+            Rlgl.SetTexture(texture);
+            Rlgl.Begin(DrawMode.Quads);
+            for (var g = i; g < end; g++)
+            {
+                var q = glyphs[g];
+                Rlgl.Color4ub(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
+                Rlgl.TexCoord2f(q.U0, q.V0);
+                Rlgl.Vertex2f(q.TopLeft.X, q.TopLeft.Y);
+                Rlgl.TexCoord2f(q.U0, q.V1);
+                Rlgl.Vertex2f(q.BottomLeft.X, q.BottomLeft.Y);
+                Rlgl.TexCoord2f(q.U1, q.V1);
+                Rlgl.Vertex2f(q.BottomRight.X, q.BottomRight.Y);
+                Rlgl.TexCoord2f(q.U1, q.V0);
+                Rlgl.Vertex2f(q.TopRight.X, q.TopRight.Y);
+            }
+            Rlgl.End();
+            i = end;
+        }
+        held.Clear();
     }
 }

@@ -34,6 +34,8 @@ public sealed class SpriteDrawer(Painter painter)
         {
             return;
         }
+        // A texture is drawn past the painter: glyphs it covers must go out first.
+        painter.BeforeDrawing(r, map);
         if (sprite?.TextureKey is { } key)
         {
             if (Icons is not null && Icons.TryGet(key, sprite.NativeSize, out var texture))
