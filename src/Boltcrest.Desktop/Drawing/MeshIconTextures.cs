@@ -42,9 +42,7 @@ public sealed unsafe class MeshIconTextures : IDisposable
         queue = new IconQueue(Makeable, PerFrame);
         var vertex = Path.Combine(shaderFolder, "lit.vs");
         var fragment = Path.Combine(shaderFolder, "lit.fs");
-        shader = File.Exists(vertex) && File.Exists(fragment)
-            ? Raylib.LoadShader(vertex, fragment)
-            : new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        shader = ShaderFiles.Load(vertex, fragment, log);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         viewPos = Raylib.GetShaderLocation(shader, "viewPos");

@@ -268,20 +268,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         /// <summary>A material of this shader; its colour is set before each draw.</summary>
         public RMaterial Material { get; }
 
-        public static ShaderSet Load(string vertexFile, string fragmentFile, Action<string> log)
-        {
-            if (!File.Exists(vertexFile) || !File.Exists(fragmentFile))
-            {
-                log($"Shaders: {fragmentFile} or {vertexFile} is missing; meshes are drawn unlit.");
-                return new ShaderSet(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() });
-            }
-            var shader = Raylib.LoadShader(vertexFile, fragmentFile);
-            if (shader.Id == Rlgl.GetShaderIdDefault())
-            {
-                log($"Shaders: {fragmentFile} did not compile; meshes are drawn unlit.");
-            }
-            return new ShaderSet(shader);
-        }
+        public static ShaderSet Load(string vertexFile, string fragmentFile, Action<string> log) =>
+            new(ShaderFiles.Load(vertexFile, fragmentFile, log));
 
         public void SetFrame(Vector3 eye, Vector3 light)
         {

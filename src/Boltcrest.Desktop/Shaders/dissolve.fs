@@ -39,22 +39,7 @@ float valueNoise(vec3 p)
                    mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
 }
 
-// As lit.fs.
-vec3 shade(vec3 albedo)
-{
-    vec3 n = normalize(fragNormal);
-    if (!gl_FrontFacing) n = -n;
-    float diffuse = max(dot(n, lightDir), 0.0);
-    vec3 ambient = mix(vec3(0.32, 0.30, 0.28), vec3(0.52, 0.58, 0.68), 0.5 + 0.5 * n.y);
-    vec3 h = normalize(lightDir + normalize(viewPos - fragWorld));
-    float s = max(dot(n, h), 0.0);
-    s *= s;
-    s *= s;
-    s *= s;
-    s *= s;
-    s *= s;
-    return albedo * (ambient + diffuse * vec3(0.78)) + vec3(s * 0.2);
-}
+#include "shading.glsl"
 
 void main()
 {
