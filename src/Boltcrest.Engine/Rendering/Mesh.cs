@@ -16,23 +16,23 @@ public sealed class Mesh
     public int[] Triangles { get; init; } = [];
 
     /// <summary>Bounds in the mesh's own space.</summary>
-    public (Vector3 Min, Vector3 Max) Bounds
+    public (Vector3 Min, Vector3 Max) Bounds => BoundsOf(Vertices);
+
+    /// <summary>The smallest box holding every point (zero when there is none).</summary>
+    public static (Vector3 Min, Vector3 Max) BoundsOf(ReadOnlySpan<Vector3> points)
     {
-        get
+        if (points.IsEmpty)
         {
-            if (Vertices.Length == 0)
-            {
-                return (Vector3.Zero, Vector3.Zero);
-            }
-            var min = Vertices[0];
-            var max = Vertices[0];
-            foreach (var v in Vertices)
-            {
-                min = Vector3.Min(min, v);
-                max = Vector3.Max(max, v);
-            }
-            return (min, max);
+            return (Vector3.Zero, Vector3.Zero);
         }
+        var min = points[0];
+        var max = points[0];
+        foreach (var p in points)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
     }
 
     /// <summary>Changes whenever the renderer must upload the mesh again.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Boltcrest.Engine.Rendering;
 
@@ -26,24 +27,7 @@ public sealed class MeshBuilder
     public bool IsEmpty => positions.Count == 0;
 
     /// <summary>Bounds of everything added so far (zero when empty).</summary>
-    public (Vector3 Min, Vector3 Max) Bounds
-    {
-        get
-        {
-            if (positions.Count == 0)
-            {
-                return (Vector3.Zero, Vector3.Zero);
-            }
-            var min = positions[0];
-            var max = positions[0];
-            foreach (var p in positions)
-            {
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
-            return (min, max);
-        }
-    }
+    public (Vector3 Min, Vector3 Max) Bounds => Mesh.BoundsOf(CollectionsMarshal.AsSpan(positions));
 
     /// <summary>Moves everything added so far.</summary>
     public MeshBuilder Translate(Vector3 offset)
