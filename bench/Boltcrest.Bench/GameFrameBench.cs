@@ -3,7 +3,7 @@ using System.Globalization;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Screen;
 

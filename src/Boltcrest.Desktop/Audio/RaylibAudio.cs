@@ -1,4 +1,4 @@
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Raylib_cs;
 
 namespace Boltcrest.Desktop.Audio;

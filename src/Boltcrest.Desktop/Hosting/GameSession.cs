@@ -1,6 +1,6 @@
 using System.Globalization;
 using Boltcrest.Engine;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Platform.Device;
 using Boltcrest.Platform.Store;
 

@@ -56,7 +56,7 @@ public static class SaveCommands
             return 1;
         }
 
-        IReadOnlyList<Platform.StoreEntry> entries;
+        IReadOnlyList<Services.StoreEntry> entries;
         try
         {
             entries = SaveFile.Parse(json);
@@ -112,14 +112,14 @@ public static class SaveCommands
         }
     }
 
-    private static void Put(SqliteKeyValueStore store, Platform.StoreEntry entry)
+    private static void Put(SqliteKeyValueStore store, Services.StoreEntry entry)
     {
         switch (entry.Type)
         {
-            case Platform.StoreValueType.Int:
+            case Services.StoreValueType.Int:
                 store.SetInt(entry.Key, (int)entry.Value);
                 break;
-            case Platform.StoreValueType.Float:
+            case Services.StoreValueType.Float:
                 store.SetFloat(entry.Key, (float)entry.Value);
                 break;
             default:
@@ -128,7 +128,7 @@ public static class SaveCommands
         }
     }
 
-    private static bool SameEntries(IReadOnlyList<Platform.StoreEntry> stored, IReadOnlyList<Platform.StoreEntry> expected)
+    private static bool SameEntries(IReadOnlyList<Services.StoreEntry> stored, IReadOnlyList<Services.StoreEntry> expected)
     {
         if (stored.Count != expected.Count)
         {
@@ -139,7 +139,7 @@ public static class SaveCommands
             var (a, b) = (stored[i], expected[i]);
             var same = a.Key == b.Key && a.Type == b.Type && a.Type switch
             {
-                Platform.StoreValueType.Float => BitConverter.SingleToInt32Bits((float)a.Value) == BitConverter.SingleToInt32Bits((float)b.Value),
+                Services.StoreValueType.Float => BitConverter.SingleToInt32Bits((float)a.Value) == BitConverter.SingleToInt32Bits((float)b.Value),
                 _ => a.Value.Equals(b.Value),
             };
             if (!same)

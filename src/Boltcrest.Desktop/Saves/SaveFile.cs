@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 
 namespace Boltcrest.Desktop.Saves;
 

@@ -1,3 +1,4 @@
+using Boltcrest.Services;
 using System.Text.Json;
 using Boltcrest.Engine;
 

@@ -1,3 +1,4 @@
+using Boltcrest.Services;
 using System.ComponentModel;
 using System.Diagnostics;
 using Boltcrest.Engine;

@@ -1,3 +1,4 @@
+using Boltcrest.Services;
 using Microsoft.Data.Sqlite;
 
 namespace Boltcrest.Platform.Store;

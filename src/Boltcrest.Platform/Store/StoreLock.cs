@@ -1,3 +1,4 @@
+using Boltcrest.Services;
 namespace Boltcrest.Platform.Store;
 
 /// <summary>

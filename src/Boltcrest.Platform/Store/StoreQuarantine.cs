@@ -1,3 +1,4 @@
+using Boltcrest.Services;
 using System.Globalization;
 
 namespace Boltcrest.Platform.Store;

@@ -1,5 +1,5 @@
 using Boltcrest.Engine;
-using Services = Boltcrest.Platform.GameServices;
+using Services = Boltcrest.Services.GameServices;
 using static Quorvex.Time.xTime.AFK;
 
 namespace Quorvex.Device;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Boltcrest.Engine;
-using Services = Boltcrest.Platform.GameServices;
+using Services = Boltcrest.Services.GameServices;
 
 namespace Quorvex.Time;
 

@@ -1,4 +1,4 @@
-using Services = Boltcrest.Platform.GameServices;
+using Services = Boltcrest.Services.GameServices;
 
 namespace Quorvex.Device;
 

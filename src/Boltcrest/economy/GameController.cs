@@ -4,7 +4,7 @@ using System.Numerics;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Screen;
 using Quorvex.Device;
 using static Quorvex.Time.xTime.AFK;

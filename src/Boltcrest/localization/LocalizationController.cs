@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 
 namespace Boltcrest.Localization;
 

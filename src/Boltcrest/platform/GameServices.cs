@@ -1,4 +1,4 @@
-namespace Boltcrest.Platform;
+namespace Boltcrest.Services;
 
 /// <summary>
 /// The services of the machine the game runs on, handed to the game at start. Tests and the desktop program

@@ -1,4 +1,4 @@
-namespace Boltcrest.Platform;
+namespace Boltcrest.Services;
 
 /// <summary>Mono 16-bit PCM sound, made by the game's own code.</summary>
 public sealed class AudioClip(string name, short[] samples, int sampleRate)

@@ -1,4 +1,4 @@
-namespace Boltcrest.Platform;
+namespace Boltcrest.Services;
 
 /// <summary>The device's vibration motor.</summary>
 public interface IHaptics

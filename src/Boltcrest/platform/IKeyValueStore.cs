@@ -1,4 +1,4 @@
-namespace Boltcrest.Platform;
+namespace Boltcrest.Services;
 
 /// <summary>The type of one stored entry.</summary>
 public enum StoreValueType

@@ -1,4 +1,4 @@
-namespace Boltcrest.Platform;
+namespace Boltcrest.Services;
 
 /// <summary>One scheduled local notification.</summary>
 public sealed record ScheduledNotification(int Id, string Title, string Text, DateTime FireAtUtc, string SmallIcon, string LargeIcon);

@@ -1,4 +1,4 @@
-namespace Boltcrest.Platform;
+namespace Boltcrest.Services;
 
 /// <summary>Writes what the screen shows to an image file.</summary>
 public interface IScreenCapture

@@ -1,4 +1,4 @@
-namespace Boltcrest.Platform;
+namespace Boltcrest.Services;
 
 /// <summary>Hands a web address to the machine's browser.</summary>
 public interface IUrlOpener

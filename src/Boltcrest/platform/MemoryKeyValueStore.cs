@@ -1,4 +1,4 @@
-namespace Boltcrest.Platform;
+namespace Boltcrest.Services;
 
 /// <summary>A key-value store that lives in memory only (tests, and a game that runs without a disk).</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore

@@ -1,4 +1,4 @@
-namespace Boltcrest.Platform;
+namespace Boltcrest.Services;
 
 /// <summary>Keeps scheduled notifications in memory.</summary>
 public sealed class MemoryNotificationScheduler : INotificationScheduler

@@ -1,6 +1,6 @@
 using Boltcrest.Engine;
 
-namespace Boltcrest.Platform;
+namespace Boltcrest.Services;
 
 /// <summary>The running game's key-value store, and what to do with an entry that cannot be read back.</summary>
 public static class Prefs

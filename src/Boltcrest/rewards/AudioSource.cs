@@ -1,5 +1,5 @@
 using Boltcrest.Engine;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 
 namespace Boltcrest.Rewards;
 

@@ -1,6 +1,6 @@
 using Boltcrest.Engine;
 using Boltcrest.Localization;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Quorvex.Device;
 
 namespace Boltcrest.Rewards;

@@ -1,6 +1,6 @@
 using Boltcrest.Engine;
 using Quorvex.Device;
-using Services = Boltcrest.Platform.GameServices;
+using Services = Boltcrest.Services.GameServices;
 
 namespace Quorvex.Modules.Settings;
 

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 
 namespace Boltcrest.Util;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Boltcrest.Engine;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 
 namespace Boltcrest.Util;
 

@@ -1,5 +1,5 @@
 using Boltcrest.Desktop.Saves;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Platform.Store;
 using Xunit;
 

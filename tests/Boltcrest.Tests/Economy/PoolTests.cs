@@ -1,6 +1,6 @@
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Util;
 
 namespace Boltcrest.Tests.Economy;

@@ -1,6 +1,6 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Screen;
 
 namespace Boltcrest.Tests.Economy;

@@ -1,7 +1,7 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Screen;
 
 namespace Boltcrest.Tests.Economy;

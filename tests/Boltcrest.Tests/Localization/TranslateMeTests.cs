@@ -1,6 +1,6 @@
 using Boltcrest.Engine;
 using Boltcrest.Localization;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 
 namespace Boltcrest.Tests.Localization;
 

@@ -1,6 +1,6 @@
 using Boltcrest.Economy;
 using Boltcrest.Localization;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Screen;
 using Type = Boltcrest.Production.UiUpgradeContainer.typeUpgrade;

@@ -2,7 +2,7 @@ using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;

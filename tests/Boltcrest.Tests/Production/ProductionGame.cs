@@ -1,6 +1,6 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine.UI;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Screen;
 

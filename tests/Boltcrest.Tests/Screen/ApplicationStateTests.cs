@@ -1,6 +1,6 @@
 using System.Globalization;
 using Boltcrest.Economy;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Screen;
 
 namespace Boltcrest.Tests.Screen;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Platform.Device;
 using Boltcrest.Util;
 using Quorvex;

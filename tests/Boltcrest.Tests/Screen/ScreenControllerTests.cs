@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
 using Boltcrest.Tests.Economy;

@@ -1,5 +1,5 @@
 using Boltcrest.Economy;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Screen;
 

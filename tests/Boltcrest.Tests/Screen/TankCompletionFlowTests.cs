@@ -2,7 +2,7 @@ using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Screen;
 using Boltcrest.Tests.Economy;

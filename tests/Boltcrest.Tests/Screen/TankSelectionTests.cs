@@ -1,7 +1,7 @@
 using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine.UI;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;

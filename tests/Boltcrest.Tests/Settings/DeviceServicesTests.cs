@@ -2,7 +2,7 @@ using System.Numerics;
 using Boltcrest.Device;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Quorvex;
 using Quorvex.Adaptation;
 using Quorvex.GameServices;

@@ -1,5 +1,5 @@
 using Boltcrest.Engine;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Platform.Device;
 using Quorvex.Device;
 using Quorvex.Time;

@@ -1,4 +1,4 @@
-using Boltcrest.Platform;
+using Boltcrest.Services;
 
 namespace Boltcrest.Tests.Settings;
 

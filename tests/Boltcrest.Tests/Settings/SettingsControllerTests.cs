@@ -1,5 +1,5 @@
 using Boltcrest.Localization;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Rewards;
 using Quorvex.Device;
 

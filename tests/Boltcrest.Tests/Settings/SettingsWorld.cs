@@ -1,7 +1,7 @@
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Rewards;
 
 namespace Boltcrest.Tests.Settings;

@@ -1,4 +1,4 @@
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Rewards;
 
 namespace Boltcrest.Tests.Settings;

@@ -1,5 +1,5 @@
 using Boltcrest.Engine;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Quorvex.Device;
 
 namespace Boltcrest.Tests.Settings;

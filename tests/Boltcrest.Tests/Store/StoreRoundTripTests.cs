@@ -1,5 +1,5 @@
 using System.Globalization;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Platform.Store;
 using Xunit;
 

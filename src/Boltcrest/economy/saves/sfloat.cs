@@ -1,4 +1,4 @@
-using Boltcrest.Platform;
+using Boltcrest.Services;
 
 #pragma warning disable CS8981 // the utility library's saved types have lower-case names
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Boltcrest.Economy;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 
 #pragma warning disable CS8981 // the utility library's saved types have lower-case names
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
 

@@ -5,7 +5,7 @@ using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
 using Boltcrest.Util;

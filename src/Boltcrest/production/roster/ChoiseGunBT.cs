@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Platform;
+using Boltcrest.Services;
 using Boltcrest.Screen;
 
 namespace Boltcrest.Production;
