@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
-using Boltcrest.Engine.UI;
 
 namespace Boltcrest.Screen;
 
