@@ -75,7 +75,7 @@ public sealed partial class AdsController
     }
 
     /// <summary>The ammo video's reward: the money per tap doubles and the panel offers the money upgrade again.</summary>
-    private void RewardUpgradeAmmo()
+    internal void RewardUpgradeAmmo()
     {
         UiController.cellProduction *= 2f;
         if (_AmmoUpgrade is not null)

@@ -1,6 +1,5 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine;
-using Boltcrest.Engine.UI;
 using Boltcrest.Screen;
 
 namespace Boltcrest.Rewards;

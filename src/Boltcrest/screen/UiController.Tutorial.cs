@@ -149,7 +149,7 @@ public partial class UiController
         return made.Transform;
     }
 
-    private static Transform? FirstRowOfShownTank()
+    private static RectTransform? FirstRowOfShownTank()
     {
         var tank = GameController.IdCurGunSelect;
         if (tank < 0 || tank >= allUiPartyContainers.Count)
