@@ -1,10 +1,10 @@
 using System.Globalization;
-using Boltcrest.Engine;
-using Boltcrest.Services;
 using Boltcrest.Desktop.Configuration;
+using Boltcrest.Engine;
 using Boltcrest.Platform.Device;
 using Boltcrest.Platform.Net;
 using Boltcrest.Platform.Store;
+using Boltcrest.Services;
 
 namespace Boltcrest.Desktop.Hosting;
 

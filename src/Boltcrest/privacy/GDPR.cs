@@ -145,7 +145,7 @@ public sealed class GDPR : Component
         {
             return;
         }
-        Instance.StopRoutine(Instance.bannerRoutine);
+        StopRoutine(Instance.bannerRoutine);
         banner.Play(WindowAnimator.Open);
     }
 

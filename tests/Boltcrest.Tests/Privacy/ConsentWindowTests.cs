@@ -1,4 +1,3 @@
-using Boltcrest.Engine;
 using Boltcrest.Privacy;
 using B = Boltcrest.Privacy.ConsentWindowBuilder;
 

@@ -29,7 +29,7 @@ public sealed class HttpClientServiceTests
         using var http = new HttpClientService(TimeSpan.FromSeconds(0.5));
         var started = DateTime.UtcNow;
 
-        var reply = await http.GetAsync(new Uri(server.BaseAddress, "x"), maxReplyBytes: 64 * 1024);
+        var reply = await http.GetAsync(new Uri(server.BaseAddress, "x"), maxReplyBytes: 64 * 1024, TestContext.Current.CancellationToken);
 
         Assert.False(reply.Succeeded);
         Assert.Equal(status, reply.Status);
@@ -48,7 +48,7 @@ public sealed class HttpClientServiceTests
         server.Answer = LoopbackServer.Reply.Large(60_000, chunked: true);
         using var http = new HttpClientService(TimeSpan.FromSeconds(5));
 
-        var reply = await http.GetAsync(new Uri(server.BaseAddress, "x"), maxReplyBytes: 64 * 1024);
+        var reply = await http.GetAsync(new Uri(server.BaseAddress, "x"), maxReplyBytes: 64 * 1024, TestContext.Current.CancellationToken);
 
         Assert.True(reply.Succeeded, reply.Error);
         Assert.Equal(200, reply.Status);
@@ -60,8 +60,8 @@ public sealed class HttpClientServiceTests
     {
         using var http = new HttpClientService(TimeSpan.FromSeconds(2));
 
-        var refused = await http.GetAsync(new Uri("http://127.0.0.1:9/"), 1024);
-        var file = await http.GetAsync(new Uri("file:///etc/hostname"), 1024);
+        var refused = await http.GetAsync(new Uri("http://127.0.0.1:9/"), 1024, TestContext.Current.CancellationToken);
+        var file = await http.GetAsync(new Uri("file:///etc/hostname"), 1024, TestContext.Current.CancellationToken);
 
         Assert.False(refused.Succeeded);
         Assert.False(file.Succeeded);
