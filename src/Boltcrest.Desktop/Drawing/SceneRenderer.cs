@@ -14,9 +14,6 @@ namespace Boltcrest.Desktop.Drawing;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    public const string DissolveShaderName = "dissolve";
-    public const string DissolveProperty = "_DissolveAmount";
-
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, 1f, 0.65f));
 
     private readonly MeshCache meshes = new();
@@ -71,11 +68,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        var projection = CameraMath.Projection(camera, w / (float)h);
+        var projection = camera.Projection(w / (float)h);
         Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        var view = CameraMath.View(camera);
+        var view = camera.View();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -117,8 +114,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         var material = r.Material;
-        var dissolving = material.Shader == DissolveShaderName;
-        var amount = dissolving ? material.GetFloat(DissolveProperty) : 1f;
+        var dissolving = material.Shader == Engine.Rendering.Material.DissolveShader;
+        var amount = dissolving ? material.GetFloat(Engine.Rendering.Material.DissolveAmount) : 1f;
         if (amount <= 0f)
         {
             // Nothing of the part is built yet.
@@ -257,7 +254,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Material = material;
             viewPos = Raylib.GetShaderLocation(shader, "viewPos");
             lightDir = Raylib.GetShaderLocation(shader, "lightDir");
-            amount = Raylib.GetShaderLocation(shader, DissolveProperty);
+            amount = Raylib.GetShaderLocation(shader, Engine.Rendering.Material.DissolveAmount);
             edgeColor = Raylib.GetShaderLocation(shader, "edgeColor");
             heightRange = Raylib.GetShaderLocation(shader, "heightRange");
         }
