@@ -2,6 +2,7 @@ using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
+using Boltcrest.Privacy;
 using Boltcrest.Rewards;
 using Boltcrest.Screen.Look;
 using Boltcrest.Util;
@@ -38,17 +39,21 @@ public static class MainSceneBuilder
         var controllers = scene.CreateObject(ControllersName);
         var wallet = controllers.AddComponent<GameController>();
         var ui = controllers.AddComponent<UiController>();
-        controllers.AddComponent<AdsController>();
+        var ads = controllers.AddComponent<AdsController>();
         controllers.AddComponent<ScreenshotMaker>();
 
         var hud = HudBuilder.Build(canvas);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
+        AmmoPanelBuilder.Build(canvas, ads, ui.allUiUpgradeContainer, ViewBottom);
+        ConsentWindowBuilder.BuildButton(canvas);
         SettingsPanelBuilder.Build(canvas);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         CoinBurstBuilder.Build(scene.World, canvas);
+        // Last on the canvas: the tutorial's hints and hand lie over everything else.
+        TutorialBuilder.Build(canvas, ViewBottom);
 
         wallet.pivotForGun = view.Stand;
         wallet.allGuns = view.TankTemplates;
@@ -83,6 +88,8 @@ public static class MainSceneBuilder
         congratulation.Close.OnClick += ui.CloseCongratulation_panel;
 
         ui.choiseGunPanel = selection.Panel;
+
+        ConsentWindowBuilder.Build(scene);
 
         var pools = scene.CreateObject("PoolSetup").AddComponent<PoolSetup>();
         pools.Add(FloatingLabelTemplate(), FloatingLabels);
