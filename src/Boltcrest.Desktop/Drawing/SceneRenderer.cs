@@ -140,7 +140,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             return;
         }
         var material = r.Material;
-        if (material.Shader == EngineMaterial.ContactShadeShader)
+        if (material.Shader == Engine.Rendering.Material.ContactShadeShader)
         {
             DrawContactShade(gpu, material, toWorld);
             return;
@@ -167,7 +167,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>A soft shade on the surface below: blended over what is drawn, leaving the depth buffer alone.</summary>
-    private void DrawContactShade(Raylib_cs.Mesh gpu, EngineMaterial material, in Matrix4x4 toWorld)
+    private void DrawContactShade(Raylib_cs.Mesh gpu, Engine.Rendering.Material material, in Matrix4x4 toWorld)
     {
         shade.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Painter.ToRaylib(material.Color);
         Rlgl.DisableDepthMask();
