@@ -25,7 +25,7 @@ public sealed class ServiceSettings
 
     public string PromoGeoLookupUrl { get; set; } = "";
 
-    public string StorePageUrl { get; set; } = "";
+    public string StoreHost { get; set; } = "";
 
     /// <summary>Every setting by name with its value.</summary>
     public IReadOnlyList<(string Name, string Value)> All() =>
@@ -39,7 +39,7 @@ public sealed class ServiceSettings
         (nameof(AdIdResetHelpUrl), AdIdResetHelpUrl),
         (nameof(PromoServerUrl), PromoServerUrl),
         (nameof(PromoGeoLookupUrl), PromoGeoLookupUrl),
-        (nameof(StorePageUrl), StorePageUrl),
+        (nameof(StoreHost), StoreHost),
     ];
 
     /// <summary>One line for the log that says which settings are set, without their values.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Boltcrest.Desktop.Configuration;
 using Boltcrest.Engine;
 using Boltcrest.Platform.Device;
 using Boltcrest.Platform.Store;
@@ -27,9 +28,10 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Installs the game in a new world over an open store (which the session then owns) and loads its first scene.</summary>
     public static GameSession Start(SqliteKeyValueStore store, bool developerMode, string? language, IAudioOutput audio,
-        IScreenCapture screenCapture)
+        IScreenCapture screenCapture, ServiceSettings? serviceSettings = null)
     {
         var dataFolder = store.Folder;
+        serviceSettings ??= new ServiceSettings();
         try
         {
             var services = new GameServices
@@ -43,6 +45,7 @@ public sealed class GameSession : IDisposable
                 ForcedLanguage = string.IsNullOrEmpty(language) ? null : language,
                 DeveloperMode = developerMode,
                 DataFolder = dataFolder,
+                StoreHost = serviceSettings.StoreHost,
             };
             var world = new World();
             GameEntry.Install(world, services);

@@ -30,6 +30,9 @@ public sealed class GameServices
     /// <summary>The folder the game may keep files in.</summary>
     public string DataFolder { get; init; } = Path.GetTempPath();
 
+    /// <summary>The host of the app store whose page the rate-us prompt opens; empty when none is set.</summary>
+    public string StoreHost { get; init; } = "";
+
     /// <summary>The services of the running game; set by <see cref="GameEntry.Install"/>.</summary>
     public static GameServices Current { get; internal set; } = new();
 
