@@ -36,7 +36,7 @@ public sealed class RateUsController : Component
     public void SetRate()
     {
         var services = GameServices.Current;
-        if (StorePage.Address(services.StoreHost) is { } page)
+        if (StorePage.Address(services.Addresses.StoreHost) is { } page)
         {
             services.UrlOpener.Open(page);
         }

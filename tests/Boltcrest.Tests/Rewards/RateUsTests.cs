@@ -13,7 +13,7 @@ public sealed class RateUsTests
     /// <summary>A run of the game, stepped until the game scene has started, where the prompt's clock begins.</summary>
     private static TestWorld Run(IKeyValueStore? store = null, RecordingOpener? opener = null, string host = Host)
     {
-        var game = new TestWorld(store, urlOpener: opener, storeHost: host);
+        var game = new TestWorld(store, addresses: new ServiceAddresses { StoreHost = host }, urlOpener: opener);
         for (var i = 0; i < 600 && game.World.Find(RateUsPanelBuilder.ControllerName) is null; i++)
         {
             game.Step();
