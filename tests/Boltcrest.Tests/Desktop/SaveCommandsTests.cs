@@ -1,4 +1,4 @@
-using Boltcrest.Desktop.Saves;
+using Boltcrest.Platform.Saves;
 using Boltcrest.Services;
 using Boltcrest.Platform.Store;
 using Xunit;
