@@ -1,9 +1,9 @@
 using Boltcrest.Desktop.Cli;
 using Boltcrest.Desktop.Configuration;
-using Boltcrest.Platform.Saves;
 using Boltcrest.Desktop.Scripting;
 using Boltcrest.Desktop.Window;
 using Boltcrest.Engine;
+using Boltcrest.Platform.Saves;
 using Boltcrest.Platform.Store;
 
 namespace Boltcrest.Desktop;

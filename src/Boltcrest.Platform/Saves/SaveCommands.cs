@@ -164,7 +164,7 @@ public static class SaveCommands
         }
     }
 
-    private static bool SameEntries(IReadOnlyList<StoreEntry> stored, IReadOnlyList<StoreEntry> expected)
+    private static bool SameEntries(List<StoreEntry> stored, IReadOnlyList<StoreEntry> expected)
     {
         if (stored.Count != expected.Count)
         {

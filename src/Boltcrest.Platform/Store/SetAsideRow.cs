@@ -9,6 +9,11 @@ internal sealed record SetAsideRow(object Key, object Type, object Value, string
     public static SetAsideRow Of(string key, StoredValue value, string reason) =>
         new(key, StoreDatabase.CodeOf(value.Type), value.Type == Services.StoreValueType.String ? value.Text! : (long)value.Bits, reason);
 
+    /// <summary>True if <paramref name="other"/> holds the same key, type code and value (whatever the reason).</summary>
+    public bool SameValue(SetAsideRow other) =>
+        Equals(Key, other.Key) && Equals(Type, other.Type) &&
+        (Value is byte[] a && other.Value is byte[] b ? a.AsSpan().SequenceEqual(b) : Equals(Value, other.Value));
+
     /// <summary>The row described for people.</summary>
     public SetAsideEntry ToEntry() => new(Key as string ?? Describe(Key), Describe(Type), Describe(Value), Reason);
 

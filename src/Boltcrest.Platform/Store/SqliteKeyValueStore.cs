@@ -13,8 +13,8 @@ namespace Boltcrest.Platform.Store;
 /// Opening never fails on a bad file: a file that is not a readable store is moved aside as
 /// <c>store.db.corrupt-&lt;UTC time&gt;</c>, one line is logged and the store starts empty; a single row it cannot
 /// use (an unknown type, a value of another kind, an int wider than 32 bits, a float that is not finite) is set
-/// aside on its own, out of the keys, and the rest loads. A value read as another type than it holds is set aside
-/// the same way and the reader gets its default. Opening does fail, with a <see cref="StoreUnavailableException"/>
+/// aside on its own, out of the keys, and the rest loads. A value read as another type than it holds gives the
+/// reader its default and a copy of it is set aside, so that saving the default over it loses nothing. Opening does fail, with a <see cref="StoreUnavailableException"/>
 /// and a one-line reason, when the folder is held by another store or cannot be written.
 /// </para>
 /// Not thread-safe: the game uses it from its main thread only.
@@ -60,7 +60,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             StorePaths.CheckFreeSpace(Folder, RequiredFreeBytes);
             database = OpenDatabase();
-            SetAsideNonFiniteFloats();
         }
         catch (SqliteException e)
         {
@@ -87,7 +86,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public bool HasUnsavedChanges => clearAll || changedKeys.Count > 0 || pendingSetAside.Count > 0;
 
     /// <summary>The rows that were set aside, in this file's life and in this session.</summary>
-    public IReadOnlyList<SetAsideEntry> SetAside
+    public IReadOnlyList<SetAsideEntry> SetAsideEntries
     {
         get
         {
@@ -169,6 +168,17 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             values.Clear();
             changedKeys.Clear();
             clearAll = true;
+        }
+    }
+
+    public void SetAside(string key, string reason)
+    {
+        ObjectDisposedException.ThrowIf(database is null, this);
+        ArgumentNullException.ThrowIfNull(reason);
+        if (values.Remove(key, out var value))
+        {
+            changedKeys.Add(key);
+            pendingSetAside.Add(SetAsideRow.Of(key, value, reason));
         }
     }
 
@@ -327,8 +337,14 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         {
             return value;
         }
-        // Written as one type, read as another: the value is kept aside rather than overwritten by the default.
-        SetAsideValue(key, value, $"it holds {Article(value.Type)}, but the game reads it as {Article(type)}");
+        // Written as one type, read as another: the reader gets its default, and a copy of the value is set aside
+        // (once) so that the default the game may save over the key loses nothing. The key itself stays as it is.
+        var row = SetAsideRow.Of(key, value, $"it holds {Article(value.Type)}, but the game reads it as {Article(type)}");
+        if (!database!.SetAside.Concat(pendingSetAside).Any(row.SameValue))
+        {
+            pendingSetAside.Add(row);
+            log($"The store entry '{key}' was read as {Article(type)} but holds {Article(value.Type)}; the default is used and a copy of the value is set aside, outside the keys.");
+        }
         return null;
     }
 
@@ -342,30 +358,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
         values[key] = value;
         changedKeys.Add(key);
-    }
-
-    private void SetAsideValue(string key, StoredValue value, string reason)
-    {
-        values.Remove(key);
-        changedKeys.Add(key);
-        pendingSetAside.Add(SetAsideRow.Of(key, value, reason));
-        log($"The store entry '{key}' was set aside ({reason}); it is kept outside the keys and the default is used.");
-    }
-
-    /// <summary>A float that is not finite would spread into every sum it meets; the reader gets its default instead.</summary>
-    private void SetAsideNonFiniteFloats()
-    {
-        var bad = values
-            .Where(pair => pair.Value.Type == StoreValueType.Float && !float.IsFinite(BitConverter.Int32BitsToSingle(pair.Value.Bits)))
-            .ToList();
-        foreach (var (key, value) in bad)
-        {
-            SetAsideValue(key, value, $"its float {BitConverter.Int32BitsToSingle(value.Bits)} is not a finite number");
-        }
-        if (bad.Count > 0)
-        {
-            Commit();
-        }
     }
 
     private StoreDatabase OpenDatabase()

@@ -34,6 +34,8 @@ internal sealed class StoreDatabase : IDisposable
     private const string CreateSetAside =
         "CREATE TABLE IF NOT EXISTS set_aside (key, type, value, reason TEXT NOT NULL, at TEXT NOT NULL)";
 
+    private static readonly string[] SetAsideColumns = ["$key", "$type", "$value", "$reason", "$at"];
+
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
     private readonly SqliteCommand delete;
@@ -57,7 +59,7 @@ internal sealed class StoreDatabase : IDisposable
     /// <summary>
     /// Opens (or creates) the file at <paramref name="path"/>, checks it and loads every usable entry into
     /// <paramref name="values"/>; a row that cannot be used (an unknown type code, a value of another kind, an int
-    /// wider than 32 bits) is moved to <c>set_aside</c> on its own. A file with no tables at all (new, or left
+    /// wider than 32 bits, a float that is not finite) is moved to <c>set_aside</c> on its own. A file with no tables at all (new, or left
     /// empty by a crash during its creation) is set up as a new store.
     /// </summary>
     /// <exception cref="StoreCorruptException">The file is not SQLite, fails its integrity check, or holds no well-formed entries table.</exception>
@@ -229,7 +231,7 @@ internal sealed class StoreDatabase : IDisposable
         using var insert = connection.CreateCommand();
         insert.Transaction = transaction;
         insert.CommandText = "INSERT INTO set_aside (key, type, value, reason, at) VALUES ($key, $type, $value, $reason, $at)";
-        var parameters = new[] { "$key", "$type", "$value", "$reason", "$at" }
+        var parameters = SetAsideColumns
             .Select(name => insert.Parameters.Add(new SqliteParameter { ParameterName = name }))
             .ToArray();
         var at = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
@@ -352,6 +354,8 @@ internal sealed class StoreDatabase : IDisposable
         return (code, value) switch
         {
             (IntCode, long l) when l is >= int.MinValue and <= int.MaxValue => (StoredValue.OfInt((int)l), null),
+            (FloatCode, long l) when l is >= int.MinValue and <= int.MaxValue && !float.IsFinite(BitConverter.Int32BitsToSingle((int)l)) =>
+                (null, $"its float {BitConverter.Int32BitsToSingle((int)l).ToString(CultureInfo.InvariantCulture)} is not a finite number"),
             (FloatCode, long l) when l is >= int.MinValue and <= int.MaxValue => (new StoredValue(StoreValueType.Float, (int)l, null), null),
             (IntCode or FloatCode, long) => (null, "its number is wider than 32 bits"),
             (TextCode, string s) => (StoredValue.OfString(s), null),
