@@ -1,6 +1,8 @@
 using System.Globalization;
+using Boltcrest.Desktop.Configuration;
 using Boltcrest.Engine;
 using Boltcrest.Platform.Device;
+using Boltcrest.Platform.Net;
 using Boltcrest.Platform.Store;
 using Boltcrest.Services;
 
@@ -14,11 +16,14 @@ namespace Boltcrest.Desktop.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(World world, SqliteKeyValueStore store, GameServices services)
+    private readonly HttpClientService http;
+
+    private GameSession(World world, SqliteKeyValueStore store, GameServices services, HttpClientService http)
     {
         World = world;
         Store = store;
         Services = services;
+        this.http = http;
     }
 
     public World World { get; }
@@ -31,9 +36,11 @@ public sealed class GameSession : IDisposable
     /// <param name="audio">The sound output, or null for none.</param>
     /// <param name="screenCapture">The window's screen capture, or null for none.</param>
     public static GameSession Start(SqliteKeyValueStore store, bool developerMode, string? language, IAudioOutput? audio,
-        IScreenCapture? screenCapture)
+        IScreenCapture? screenCapture, ServiceSettings? serviceSettings = null)
     {
         var dataFolder = store.Folder;
+        serviceSettings ??= new ServiceSettings();
+        var http = new HttpClientService(TimeSpan.FromSeconds(serviceSettings.RequestTimeoutSeconds));
         try
         {
             var none = new GameServices();
@@ -48,14 +55,17 @@ public sealed class GameSession : IDisposable
                 ForcedLanguage = string.IsNullOrEmpty(language) ? null : language,
                 DeveloperMode = developerMode,
                 DataFolder = dataFolder,
+                Http = http,
+                Addresses = serviceSettings.ToAddresses(),
             };
             var world = new World();
             GameEntry.Install(world, services);
             world.Scenes.Load(GameEntry.FirstScene);
-            return new GameSession(world, store, services);
+            return new GameSession(world, store, services, http);
         }
         catch
         {
+            http.Dispose();
             store.Dispose();
             throw;
         }
@@ -89,5 +99,9 @@ public sealed class GameSession : IDisposable
         Store.Save();
     }
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        http.Dispose();
+        Store.Dispose();
+    }
 }
