@@ -4,6 +4,7 @@ using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
 using Boltcrest.Rewards;
 using Boltcrest.Screen.Look;
+using Boltcrest.Services;
 using Boltcrest.Util;
 
 namespace Boltcrest.Screen;
@@ -50,6 +51,8 @@ public static class MainSceneBuilder
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         CoinBurstBuilder.Build(scene.World, canvas);
+        AdWindowsBuilder.Build(canvas, ads);
+        ads.houseNetwork = HouseAdBuilder.Build(scene, GameServices.Current.HouseAds);
         // Last on the canvas: the tutorial's hints and hand lie over everything else.
         TutorialBuilder.Build(canvas, ViewBottom);
 
