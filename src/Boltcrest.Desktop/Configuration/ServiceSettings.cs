@@ -27,7 +27,21 @@ public sealed class ServiceSettings
 
     public string StorePageUrl { get; set; } = "";
 
-    /// <summary>Every setting by name with its value.</summary>
+    /// <summary>The time limit of every request to these services, in seconds.</summary>
+    public double RequestTimeoutSeconds { get; set; } = 10;
+
+    /// <summary>The addresses as the game reads them.</summary>
+    public Boltcrest.Services.ServiceAddresses ToAddresses() => new()
+    {
+        GeoLookupUrl = GeoLookupUrl,
+        DataRequestBaseUrl = DataRequestBaseUrl,
+        AdIdResetHelpUrl = AdIdResetHelpUrl,
+        PromoServerUrl = PromoServerUrl,
+        PromoGeoLookupUrl = PromoGeoLookupUrl,
+        StorePageUrl = StorePageUrl,
+    };
+
+    /// <summary>Every address and key by name with its value.</summary>
     public IReadOnlyList<(string Name, string Value)> All() =>
     [
         (nameof(AdsSdkKey), AdsSdkKey),

@@ -18,6 +18,12 @@ public sealed class GameServices
 
     public IUrlOpener UrlOpener { get; init; } = new NoUrlOpener();
 
+    public IHttpService Http { get; init; } = new NoHttp();
+
+    public ServiceAddresses Addresses { get; init; } = new();
+
+    public IAdvertisingId AdvertisingId { get; init; } = new NoAdvertisingId();
+
     /// <summary>Two-letter ISO code of the system language, such as "en" or "de".</summary>
     public string SystemLanguage { get; init; } = "en";
 
@@ -44,9 +50,6 @@ public sealed class GameServices
 
     /// <summary>The social platform's SDK; null for the analytics log in the data folder.</summary>
     public ISocialSdk? Social { get; init; }
-
-    /// <summary>The advertising identifier of this install.</summary>
-    public IAdvertisingId AdvertisingId { get; init; } = new MemoryAdvertisingId();
 
     /// <summary>The services of the running game; set by <see cref="GameEntry.Install"/>.</summary>
     public static GameServices Current { get; internal set; } = new();
@@ -81,6 +84,17 @@ public sealed class GameServices
 
         public void CaptureToFile(string path) =>
             Engine.Log.Warning($"No screen capture on this machine; {Path.GetFileName(path)} is not written.");
+    }
+
+    private sealed class NoHttp : IHttpService
+    {
+        public Task<HttpReply> GetAsync(Uri url, long maxReplyBytes, CancellationToken cancellation = default) =>
+            Task.FromResult(HttpReply.Failed("No network on this machine."));
+    }
+
+    private sealed class NoAdvertisingId : IAdvertisingId
+    {
+        public Task<string?> QueryAsync() => Task.FromResult<string?>(null);
     }
 
     private sealed class NoUrlOpener : IUrlOpener

@@ -198,7 +198,10 @@ public sealed partial class AdsController : Component
     /// </summary>
     public void InitAds()
     {
-        var ads = network!;
+        if (network is not { } ads)
+        {
+            return;
+        }
         ads.SetHasUserConsent(AdsAllowed);
         ads.SetSdkKey(GameServices.Current.AdKeys.SdkKey);
         ads.Initialize();
