@@ -8,6 +8,12 @@ public sealed class Material
 {
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// The shader of a soft contact shade: a flat unit disc, darkest (the colour's alpha) at its centre and fading
+    /// to nothing at its rim, blended over the surface it lies on.
+    /// </summary>
+    public const string ContactShadeShader = "contact-shade";
+
     public Material(string shader = "standard") => Shader = shader;
 
     public string Shader { get; }

@@ -91,6 +91,8 @@ public static class TankModelFactory
             Grow(categoryBounds, WholeTankPivot, min, max);
         }
         PartIconRegistry.Register(PartIconRegistry.TankKey(tankIndex), new IconModel(tankPieces, IconView));
+        // Every view keeps the turntable under the tank in the free band too.
+        var rim = TurntableFootprint.RimPoints(TurntableFootprint.DiscRadius(TurntableFootprint.StandingPoints(prefab.gunAll_3D_Party)));
 
         for (var p = 0; p < CameraPivotPlacer.PivotNames.Length; p++)
         {
@@ -101,8 +103,8 @@ public static class TankModelFactory
             var direction = CameraPivotPlacer.ViewDirections[p];
             // The whole tank turns on the turntable, so its pivot frames every turn of it.
             var (position, rotation) = p == WholeTankPivot
-                ? CameraPivotPlacer.FrameTurning(tankTriangles, direction)
-                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, direction);
+                ? CameraPivotPlacer.FrameTurning(tankTriangles, rim, direction)
+                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, rim, direction);
             pivot.Transform.LocalPosition = position;
             pivot.Transform.LocalRotation = rotation;
         }
