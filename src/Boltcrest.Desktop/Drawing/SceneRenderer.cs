@@ -16,9 +16,6 @@ namespace Boltcrest.Desktop.Drawing;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    public const string DissolveShaderName = "dissolve";
-    public const string DissolveProperty = "_DissolveAmount";
-
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, 1f, 0.65f));
 
     /// <summary>Tint of the blueprint of unbuilt parts; its alpha is the strength of faces seen straight on.</summary>
@@ -81,11 +78,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        var projection = CameraMath.Projection(camera, w / (float)h);
+        var projection = camera.Projection(w / (float)h);
         Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        var view = CameraMath.View(camera);
+        var view = camera.View();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -145,8 +142,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawContactShade(gpu, material, toWorld);
             return;
         }
-        var dissolving = material.Shader == DissolveShaderName;
-        var amount = dissolving ? Math.Clamp(material.GetFloat(DissolveProperty), 0f, 1f) : 1f;
+        var dissolving = material.Shader == Engine.Rendering.Material.DissolveShader;
+        var amount = dissolving ? Math.Clamp(material.GetFloat(Engine.Rendering.Material.DissolveAmount), 0f, 1f) : 1f;
         if (amount < 1f)
         {
             ghosts.Add((r, amount));
@@ -312,7 +309,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Material = material;
             viewPos = Raylib.GetShaderLocation(shader, "viewPos");
             lightDir = Raylib.GetShaderLocation(shader, "lightDir");
-            amount = Raylib.GetShaderLocation(shader, DissolveProperty);
+            amount = Raylib.GetShaderLocation(shader, Engine.Rendering.Material.DissolveAmount);
             edgeColor = Raylib.GetShaderLocation(shader, "edgeColor");
             heightRange = Raylib.GetShaderLocation(shader, "heightRange");
         }

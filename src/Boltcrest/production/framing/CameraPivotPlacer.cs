@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltcrest.Engine;
+using Boltcrest.Engine.Rendering;
 
 namespace Boltcrest.Production;
 
@@ -101,7 +102,7 @@ public static class CameraPivotPlacer
         var level = -toCamera;
         var right = Vector3.Normalize(Vector3.Cross(level, Vector3.UnitY));
         var levelUp = Vector3.Cross(right, level);
-        var tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
+        var tanHalf = Camera.TanHalf(FieldOfView);
 
         // Aim below the subject by the angle at which its middle sits above the middle of the screen, so that the
         // subject is still seen from the asked direction.

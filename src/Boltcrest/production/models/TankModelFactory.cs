@@ -12,9 +12,6 @@ namespace Boltcrest.Production;
 /// </summary>
 public static class TankModelFactory
 {
-    public const string DissolveShader = "dissolve";
-    public const string DissolveAmount = "_DissolveAmount";
-
     /// <summary>The warm glow along the edge of a part that is being built.</summary>
     public static readonly Color EdgeGlow = new(1f, 0.6f, 0.16f);
 
@@ -114,8 +111,8 @@ public static class TankModelFactory
     /// <summary>A part's own material: the dissolve shader in the part's colour, fully built.</summary>
     public static Material PartMaterial(Color colour)
     {
-        var material = new Material(DissolveShader) { Color = colour, EdgeColor = EdgeGlow };
-        material.SetFloat(DissolveAmount, 1f);
+        var material = new Material(Material.DissolveShader) { Color = colour, EdgeColor = EdgeGlow };
+        material.SetFloat(Material.DissolveAmount, 1f);
         return material;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
 using Boltcrest.Production;
 using static Boltcrest.Production.GunPartyInPrefab.TypePrefab;
@@ -57,8 +58,8 @@ public sealed class RosterModelTests
             Assert.Same(template.Transform, renderer.Transform.Parent);
             Assert.Equal(j, part.idParty);
             Assert.Equal("dissolve", renderer.Material.Shader);
-            Assert.True(renderer.Material.HasProperty("_DissolveAmount"));
-            Assert.Equal(1f, renderer.Material.GetFloat("_DissolveAmount"));
+            Assert.True(renderer.Material.HasProperty(Material.DissolveAmount));
+            Assert.Equal(1f, renderer.Material.GetFloat(Material.DissolveAmount));
             Assert.True(renderer.Material.EdgeColor.R > renderer.Material.EdgeColor.B, "the edge glows warm");
 
             var mesh = renderer.Mesh!;
@@ -185,7 +186,7 @@ public sealed class RosterModelTests
                 var piece = Assert.Single(icon.Pieces);
                 Assert.Same(part.meshRendererParty!.Mesh, piece.Mesh);
                 Assert.NotSame(part.meshRendererParty.Material, piece.Material);
-                Assert.Equal(1f, piece.Material.GetFloat("_DissolveAmount"));
+                Assert.Equal(1f, piece.Material.GetFloat(Material.DissolveAmount));
             }
         }
     }
