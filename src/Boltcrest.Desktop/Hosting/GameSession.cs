@@ -36,7 +36,7 @@ public sealed class GameSession : IDisposable
     /// <param name="audio">The sound output, or null for none.</param>
     /// <param name="screenCapture">The window's screen capture, or null for none.</param>
     public static GameSession Start(SqliteKeyValueStore store, bool developerMode, string? language, IAudioOutput? audio,
-        IScreenCapture? screenCapture, ServiceSettings? serviceSettings = null)
+        IScreenCapture? screenCapture, ServiceSettings? serviceSettings = null, HouseAdSettings? houseAds = null)
     {
         var dataFolder = store.Folder;
         serviceSettings ??= new ServiceSettings();
@@ -57,6 +57,9 @@ public sealed class GameSession : IDisposable
                 DataFolder = dataFolder,
                 Http = http,
                 Addresses = serviceSettings.ToAddresses(),
+                HouseAds = houseAds ?? new HouseAdSettings(),
+                AdKeys = AdKeysOf(serviceSettings),
+                AdvertisingId = new FileAdvertisingId(dataFolder),
             };
             var world = new World();
             GameEntry.Install(world, services);
@@ -69,6 +72,21 @@ public sealed class GameSession : IDisposable
             store.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The SDK keys and ad units the settings give; an ad unit left empty keeps the game's own.</summary>
+    public static AdKeys AdKeysOf(Configuration.ServiceSettings settings)
+    {
+        var keys = new AdKeys { SdkKey = settings.AdsSdkKey, AttributionDevKey = settings.AttributionDevKey };
+        if (settings.RewardedAdUnitId.Length > 0)
+        {
+            keys = keys with { RewardedAdUnitId = settings.RewardedAdUnitId };
+        }
+        if (settings.InterstitialAdUnitId.Length > 0)
+        {
+            keys = keys with { InterstitialAdUnitId = settings.InterstitialAdUnitId };
+        }
+        return keys;
     }
 
     /// <summary>The two-letter code of a culture's language; English for the invariant culture.</summary>

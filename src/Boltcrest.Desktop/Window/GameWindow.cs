@@ -49,7 +49,7 @@ public sealed class GameWindow
     /// </summary>
     public int Run()
     {
-        var log = (Action<string>)Log.Info;
+        var log = (Action<string>)Log.Notice;
         var clock = Stopwatch.StartNew();
         NativeHeap.KeepFreedMemory();
         RaylibLog.Install();
@@ -71,10 +71,10 @@ public sealed class GameWindow
         var painter = new Painter();
         var shaders = Path.Combine(AppContext.BaseDirectory, "Shaders");
         var scene = new SceneRenderer(shaders, log);
-        var icons = new MeshIconTextures(shaders, log);
-        var ui = new UiRenderer(painter, atlas) { Sprites = { Icons = icons } };
         var capture = new WindowScreenCapture();
-        var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture, settings.Services);
+        var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture, settings.Services, settings.Ads);
+        var icons = new MeshIconTextures(shaders, session.World, log);
+        var ui = new UiRenderer(painter, atlas) { Sprites = { Icons = icons } };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         var runner = script is null ? null : new ScriptRunner(script, () => clock.Elapsed.TotalSeconds, Path.GetFileName(settings.Script));
@@ -147,7 +147,7 @@ public sealed class GameWindow
             }
             if (settings.Seconds > 0 && clock.Elapsed.TotalSeconds >= settings.Seconds)
             {
-                Log.Info($"Quitting after {settings.Seconds} s, as --seconds asked.");
+                Log.Notice($"Quitting after {settings.Seconds} s, as --seconds asked.");
                 return 0;
             }
             if (runner is { IsFinished: true, Failure: { } failure })
