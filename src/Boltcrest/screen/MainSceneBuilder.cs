@@ -6,6 +6,7 @@ using Boltcrest.Localization;
 using Boltcrest.Privacy;
 using Boltcrest.Rewards;
 using Boltcrest.Screen.Look;
+using Boltcrest.Services;
 using Boltcrest.Util;
 
 namespace Boltcrest.Screen;
@@ -48,13 +49,18 @@ public static class MainSceneBuilder
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
         AmmoPanelBuilder.Build(canvas, ads, ui.allUiUpgradeContainer, ViewBottom);
+        TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
         SettingsPanelBuilder.Build(canvas);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         CoinBurstBuilder.Build(scene.World, canvas);
-        // Last on the canvas: the tutorial's hints and hand lie over everything else.
-        TutorialBuilder.Build(canvas, ViewBottom);
+        AdWindowsBuilder.Build(canvas, ads);
+        ads.houseNetwork = HouseAdBuilder.Build(scene, GameServices.Current.HouseAds);
+        // The tutorial's hand lies over the panels and windows it points into; only the rate-us prompt, which
+        // may come at any moment, covers it while it is open.
+        TutorialBuilder.BuildHand(canvas);
+        RateUsPanelBuilder.Build(canvas);
 
         wallet.pivotForGun = view.Stand;
         wallet.allGuns = view.TankTemplates;
