@@ -32,11 +32,18 @@ public sealed partial class AdsController : Component
     /// <summary>The kind of the latest video request; it stays until a feature asks for another.</summary>
     public static typeAdsReward curAdsType = typeAdsReward.Time_Trevel;
 
-    /// <summary>Seconds of double speed left; nothing sells it yet, so it stays 0 until a boost is granted.</summary>
-    public static float curTimeX2Speed;
-
     /// <summary>The window that tells the player they lack gems (may be absent).</summary>
     public GameObject? buymoreWindow;
+
+    /// <summary>The dimming layer shown behind the windows of the ad service.</summary>
+    public GameObject? blackScreen;
+
+    /// <summary>The window that says no video is available.</summary>
+    public GameObject? noInternet_window;
+
+    /// <summary>The screen controller and the lucky wheel on the same object.</summary>
+    public UiController? _UiController;
+    public LuckySpinController? _LuckySpinController;
 
     /// <summary>Whether a rewarded video is ready to show; never, while no ad network is connected.</summary>
     public bool CanWatchVideo() => false;
@@ -50,33 +57,49 @@ public sealed partial class AdsController : Component
     /// <summary>Shows the interstitial when one is ready. No ad network is connected, so there is none to show.</summary>
     public static void ShowInterstitial() => Log.Info("No interstitial is ready.");
 
+    /// <summary>Shows the window that says no video is available, over the dimming layer.</summary>
+    public void ShowNoInternet_window()
+    {
+        blackScreen?.SetActive(true);
+        noInternet_window?.SetActive(true);
+    }
+
+    /// <summary>The no-video window's close control.</summary>
+    public void CloseNoNInternet_window()
+    {
+        noInternet_window?.SetActive(false);
+        blackScreen?.SetActive(false);
+    }
+
+    /// <summary>The not-enough-gems window's control: the store opens and the window closes.</summary>
+    public void CloseBuymoreWindow()
+    {
+        _UiController?.OpenStore();
+        buymoreWindow?.SetActive(false);
+    }
+
     internal static void ResetClassState()
     {
         Instance = null;
         curAdsType = typeAdsReward.Time_Trevel;
-        curTimeX2Speed = 0f;
+        ResetTimeTravelState();
     }
+
+    /// <summary>Resets the class-level values of time travel and double speed.</summary>
+    static partial void ResetTimeTravelState();
 
     protected override void Awake() => Instance = this;
 
     protected override void Start()
     {
+        _UiController = GetComponent<UiController>();
+        _LuckySpinController = GetComponent<LuckySpinController>();
+        if (speedBoost_window is not null)
+        {
+            speedBoost_window.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        }
         GameController.OnRefreshReceived += RefreshInfoAmmo;
         RefreshInfoAmmo();
-    }
-
-    /// <summary>The speed boost runs down in game time; the income multiplier's boost term follows it.</summary>
-    protected override void Update()
-    {
-        if (curTimeX2Speed > 0f)
-        {
-            curTimeX2Speed -= Time.DeltaTime;
-            UiController.x2_speed = 1f;
-        }
-        else
-        {
-            UiController.x2_speed = 0f;
-        }
     }
 
     protected override void OnDestroy()
