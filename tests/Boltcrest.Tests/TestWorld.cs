@@ -14,7 +14,8 @@ public sealed class TestWorld
     public const float Frame = 1f / 60f;
 
     public TestWorld(IKeyValueStore? store = null, bool developerMode = false, string? language = null,
-        Action<World>? beforeStart = null)
+        Action<World>? beforeStart = null, IHttpService? http = null, ServiceAddresses? addresses = null,
+        IUrlOpener? urlOpener = null)
     {
         World = new World();
         Store = store ?? new MemoryKeyValueStore();
@@ -24,6 +25,9 @@ public sealed class TestWorld
             DeveloperMode = developerMode,
             ForcedLanguage = language,
             DataFolder = Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
+            Http = http ?? new GameServices().Http,
+            Addresses = addresses ?? new ServiceAddresses(),
+            UrlOpener = urlOpener ?? new GameServices().UrlOpener,
         };
         GameEntry.Install(World, Services);
         beforeStart?.Invoke(World);

@@ -76,6 +76,12 @@ public static class SettingsLoader
             throw new SettingsException(
                 $"Seconds must be a number of seconds of 0 or more, not {settings.Seconds.ToString(CultureInfo.InvariantCulture)}.");
         }
+        var timeout = settings.Services.RequestTimeoutSeconds;
+        if (!double.IsFinite(timeout) || timeout <= 0 || timeout > 600)
+        {
+            throw new SettingsException(
+                $"Services:RequestTimeoutSeconds must be a number of seconds above 0 and at most 600, not {timeout.ToString(CultureInfo.InvariantCulture)}.");
+        }
         var lang = settings.Lang.Trim();
         if (lang.Length > 0 && (lang.Length is < 2 or > 3 || !lang.All(char.IsAsciiLetter)))
         {

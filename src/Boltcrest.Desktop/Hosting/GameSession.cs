@@ -1,6 +1,8 @@
 using System.Globalization;
+using Boltcrest.Desktop.Configuration;
 using Boltcrest.Engine;
 using Boltcrest.Platform.Device;
+using Boltcrest.Platform.Net;
 using Boltcrest.Platform.Store;
 using Boltcrest.Services;
 
@@ -12,11 +14,14 @@ namespace Boltcrest.Desktop.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(World world, SqliteKeyValueStore store, GameServices services)
+    private readonly HttpClientService http;
+
+    private GameSession(World world, SqliteKeyValueStore store, GameServices services, HttpClientService http)
     {
         World = world;
         Store = store;
         Services = services;
+        this.http = http;
     }
 
     public World World { get; }
@@ -27,9 +32,11 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Installs the game in a new world over an open store (which the session then owns) and loads its first scene.</summary>
     public static GameSession Start(SqliteKeyValueStore store, bool developerMode, string? language, IAudioOutput audio,
-        IScreenCapture screenCapture)
+        IScreenCapture screenCapture, ServiceSettings? serviceSettings = null)
     {
         var dataFolder = store.Folder;
+        serviceSettings ??= new ServiceSettings();
+        var http = new HttpClientService(TimeSpan.FromSeconds(serviceSettings.RequestTimeoutSeconds));
         try
         {
             var services = new GameServices
@@ -43,14 +50,17 @@ public sealed class GameSession : IDisposable
                 ForcedLanguage = string.IsNullOrEmpty(language) ? null : language,
                 DeveloperMode = developerMode,
                 DataFolder = dataFolder,
+                Http = http,
+                Addresses = serviceSettings.ToAddresses(),
             };
             var world = new World();
             GameEntry.Install(world, services);
             world.Scenes.Load(GameEntry.FirstScene);
-            return new GameSession(world, store, services);
+            return new GameSession(world, store, services, http);
         }
         catch
         {
+            http.Dispose();
             store.Dispose();
             throw;
         }
@@ -70,5 +80,9 @@ public sealed class GameSession : IDisposable
         Store.Save();
     }
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        http.Dispose();
+        Store.Dispose();
+    }
 }

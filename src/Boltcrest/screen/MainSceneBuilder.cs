@@ -2,6 +2,7 @@ using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
+using Boltcrest.Privacy;
 using Boltcrest.Rewards;
 using Boltcrest.Screen.Look;
 using Boltcrest.Util;
@@ -49,13 +50,17 @@ public static class MainSceneBuilder
         ProductionPanelBuilder.Build(canvas, ui);
         AmmoPanelBuilder.Build(canvas, ads, ui.allUiUpgradeContainer, ViewBottom);
         var boosts = BoostButtonsBuilder.Build(canvas, ads, ViewBottom);
+        TutorialBuilder.BuildHints(canvas, ViewBottom);
+        ConsentWindowBuilder.BuildButton(canvas);
         SettingsPanelBuilder.Build(canvas);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         BuildBoostWindows(canvas, ui, ads, spin, daily);
         CoinBurstBuilder.Build(scene.World, canvas);
-        // Last on the canvas: the tutorial's hints and hand lie over everything else.
-        TutorialBuilder.Build(canvas, ViewBottom);
+        // The tutorial's hand lies over the panels and windows it points into; only the rate-us prompt, which
+        // may come at any moment, covers it while it is open.
+        TutorialBuilder.BuildHand(canvas);
+        RateUsPanelBuilder.Build(canvas);
 
         wallet.pivotForGun = view.Stand;
         wallet.allGuns = view.TankTemplates;
@@ -97,6 +102,8 @@ public static class MainSceneBuilder
         spin.counterSpin_text = boosts.SpinCount;
         hud.GemsButton.OnClick += ui.OpenStore;
         hud.IncomeButton.OnClick += ui.OpenStoreTimeTrevel;
+
+        ConsentWindowBuilder.Build(scene);
 
         var pools = scene.CreateObject("PoolSetup").AddComponent<PoolSetup>();
         pools.Add(FloatingLabelTemplate(), FloatingLabels);
