@@ -10,7 +10,8 @@ using Quorvex.Device;
 namespace Boltcrest.Rewards;
 
 /// <summary>
-/// Time travel and double speed. A time travel pays at once what a number of seconds of income would bring; every
+/// Time travel and double speed (the countdown <see cref="curTimeX2Speed"/> is kept only in memory, so every run
+/// of the game starts without a boost). A time travel pays at once what a number of seconds of income would bring; every
 /// one goes through the same window, a 3-second animation and a result window whose button pays. The offer of
 /// exactly <see cref="VideoOfferSeconds"/> is the one a video pays for; any other amount is free (the calendar, the
 /// wheel, the store). Double speed adds 1 to the earning tick's multiplier while its countdown runs; the window sells
@@ -29,9 +30,6 @@ public sealed partial class AdsController
 
     /// <summary>The gem price of <see cref="SpeedBoostSeconds"/> of double speed.</summary>
     public const int SpeedBoostGems = 5;
-
-    /// <summary>Seconds of double speed left; kept only in memory, so every run of the game starts at 0.</summary>
-    public static float curTimeX2Speed;
 
     public GameObject? timeTrevel_close_bt;
     public GameObject? timeTrevel_window;
@@ -202,18 +200,20 @@ public sealed partial class AdsController
     }
 
     /// <summary>The time-travel video's reward: the animation starts as for a free time travel.</summary>
-    internal void RewardTimeTrevel()
+    partial void RewardTimeTravel()
     {
         timeTrevel_window?.SetActive(false);
         StartTimeTravelAnimation();
     }
 
     /// <summary>The speed-boost video's reward.</summary>
-    internal void RewardX2Speed()
+    partial void RewardSpeedBoost()
     {
         CloseSpeedBoost_window();
         curTimeX2Speed += SpeedBoostSeconds;
     }
+
+    partial void OpenStore() => _UiController?.OpenStore();
 
     /// <summary>Every frame: the time-travel animation's clock, then the speed countdown and the multiplier's boost term.</summary>
     protected override void Update()
@@ -238,8 +238,6 @@ public sealed partial class AdsController
             UiController.x2_speed = 0f;
         }
     }
-
-    static partial void ResetTimeTravelState() => curTimeX2Speed = 0f;
 
     /// <summary>A number in its shortest form: 300, 200.7.</summary>
     private static string Shortest(double value) => value.ToString(CultureInfo.InvariantCulture);

@@ -49,7 +49,7 @@ public static class DailyPanelBuilder
             Palette.Text);
         TranslateMe.AddTo(note.GameObject, LocalKeys.ComeBackTomorrow);
         var claim = UiKit.Button(window, ClaimButtonName, "", Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
-        AdsWindowsBuilder.Caption(claim, LocalKeys.Claim, 64f);
+        AdWindowsBuilder.Caption(claim, LocalKeys.Claim, 64f);
         claim.OnClick += daily.GetReward;
         daily.DailyRewardPanel = panel;
         panel.SetActive(false);

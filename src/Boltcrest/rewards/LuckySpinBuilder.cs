@@ -95,10 +95,10 @@ public static class LuckySpinBuilder
         var x2 = UiKit.Button(window, DoubleButtonName, "", Bottom, new Vector2(0f, 230f), new Vector2(560f, 150f), Palette.ButtonBlue);
         UiKit.Icon(x2.Transform, DoubleButtonName + "_play", AmmoPanelBuilder.PlaySprite, Left, new Vector2(26f, 0f),
             new Vector2(76f, 76f));
-        AdsWindowsBuilder.Caption(x2, LocalKeys.DoubleIt, 60f).RectTransform.Place(Centre, new Vector2(36f, 0f), new Vector2(420f, 120f));
+        AdWindowsBuilder.Caption(x2, LocalKeys.DoubleIt, 60f).RectTransform.Place(Centre, new Vector2(36f, 0f), new Vector2(420f, 120f));
         x2.OnClick += spin.GetRewardX2;
         var take = UiKit.Button(window, TakeButtonName, "", Bottom, new Vector2(0f, 60f), new Vector2(440f, 130f), Palette.ButtonGrey);
-        AdsWindowsBuilder.Caption(take, LocalKeys.Take, 54f);
+        AdWindowsBuilder.Caption(take, LocalKeys.Take, 54f);
         take.OnClick += spin.GetReward;
         spin.x2RewardPanel = offer;
         offer.SetActive(false);
@@ -113,7 +113,7 @@ public static class LuckySpinBuilder
         spin.luckySpin_youwin_Text = UiKit.Text(body, PrizeTextName, "", Centre, new Vector2(0f, -20f), new Vector2(780f, 220f), 64f,
             Palette.Text, bold: true);
         var ok = UiKit.Button(body, PrizeCloseName, "", Bottom, new Vector2(0f, 60f), new Vector2(440f, 140f));
-        AdsWindowsBuilder.Caption(ok, LocalKeys.Ok);
+        AdWindowsBuilder.Caption(ok, LocalKeys.Ok);
         ok.OnClick += spin.CloseYouWinPanel;
         spin.luckySpin_youwin_Panel = prize;
         prize.SetActive(false);

@@ -37,7 +37,7 @@ public static class SpeedBoostBuilder
         var disc = UiKit.Node(t, "speedBoost_disc", Top, new Vector2(0f, -100f), new Vector2(220f, 220f));
         UiKit.AddImage(disc, Palette.ButtonOrange, UiKit.CircleSprite);
         UiKit.Icon(disc.Transform, "speedBoost_bolt", RewardSprites.Speed, Centre, Vector2.Zero, new Vector2(160f, 160f));
-        AdsWindowsBuilder.Body(t, WindowName, LocalKeys.SpeedBoostText, new Vector2(0f, 110f)).RectTransform.SetSize(780f, 150f);
+        AdWindowsBuilder.Body(t, WindowName + "_text", LocalKeys.SpeedBoostText, new Vector2(0f, 110f)).RectTransform.SetSize(780f, 150f);
 
         ads.sliderSpeed = UiKit.ProgressBar(t, BarName, Centre, new Vector2(0f, -20f), new Vector2(740f, 70f), Palette.ButtonOrange);
         var time = UiKit.Text(t, TimeName, "", Centre, new Vector2(0f, -20f), new Vector2(300f, 64f), 48f, Palette.Text, bold: true);
@@ -54,7 +54,7 @@ public static class SpeedBoostBuilder
 
         var video = UiKit.Button(o, VideoButtonName, "", BottomLeft, Vector2.Zero, new Vector2(380f, 150f), Palette.ButtonBlue);
         UiKit.Icon(video.Transform, "speedBoost_play", AmmoPanelBuilder.PlaySprite, Left, new Vector2(24f, 0f), new Vector2(70f, 70f));
-        var watch = AdsWindowsBuilder.Caption(video, LocalKeys.Free, 54f);
+        var watch = AdWindowsBuilder.Caption(video, LocalKeys.Free, 54f);
         watch.RectTransform.Place(Centre, new Vector2(30f, 0f), new Vector2(260f, 120f));
         video.OnClick += ads.GetSpeedBoost;
 

@@ -66,14 +66,14 @@ public static class TimeTravelBuilder
         var window = UiKit.Window(canvas, OfferName, WindowSize, LocalKeys.TimeTravelTitle);
         var t = window.Transform;
         UiKit.Icon(t, "timeTrevel_clock", RewardSprites.Clock, Top, new Vector2(0f, -110f), new Vector2(240f, 240f));
-        AdsWindowsBuilder.Body(t, OfferName, LocalKeys.TimeTravelText, new Vector2(0f, 60f)).RectTransform.SetSize(780f, 180f);
+        AdWindowsBuilder.Body(t, OfferName + "_text", LocalKeys.TimeTravelText, new Vector2(0f, 60f)).RectTransform.SetSize(780f, 180f);
         ads.timeTrevel_sec_text = UiKit.Text(t, SecondsName, "", Centre, new Vector2(0f, -120f), new Vector2(760f, 110f), 84f,
             Palette.Highlight, bold: true, rich: true);
 
         var take = UiKit.Node(t, TakeButtonName, Bottom, new Vector2(0f, 70f), new Vector2(520f, 150f));
         ads.timeTrevel_bt = UiKit.AddImage(take, Palette.White, TakeFree, raycast: true);
         var button = take.AddComponent<Button>();
-        AdsWindowsBuilder.Caption(button, LocalKeys.Take, 64f);
+        AdWindowsBuilder.Caption(button, LocalKeys.Take, 64f);
         button.OnClick += () => ads.GetTimeTrevel(0f);
         ads.timeTrevel_bt_ads = TakeWithVideo;
         ads.timeTrevel_bt_noads = TakeFree;
@@ -144,7 +144,7 @@ public static class TimeTravelBuilder
             new Vector2(500f, 120f), 84f, Palette.Text, bold: true);
 
         var collect = UiKit.Button(t, CollectButtonName, "", Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
-        AdsWindowsBuilder.Caption(collect, LocalKeys.Collect, 64f);
+        AdWindowsBuilder.Caption(collect, LocalKeys.Collect, 64f);
         collect.OnClick += ads.GetAward;
         ads.timeTrevel_window_get = window;
         window.SetActive(false);

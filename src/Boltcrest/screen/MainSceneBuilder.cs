@@ -5,6 +5,7 @@ using Boltcrest.Localization;
 using Boltcrest.Privacy;
 using Boltcrest.Rewards;
 using Boltcrest.Screen.Look;
+using Boltcrest.Services;
 using Boltcrest.Util;
 
 namespace Boltcrest.Screen;
@@ -57,6 +58,7 @@ public static class MainSceneBuilder
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         BuildBoostWindows(canvas, ui, ads, spin, daily);
         CoinBurstBuilder.Build(scene.World, canvas);
+        ads.houseNetwork = HouseAdBuilder.Build(scene, GameServices.Current.HouseAds);
         // The tutorial's hand lies over the panels and windows it points into; only the rate-us prompt, which
         // may come at any moment, covers it while it is open.
         TutorialBuilder.BuildHand(canvas);
@@ -117,14 +119,14 @@ public static class MainSceneBuilder
     private static void BuildBoostWindows(Transform canvas, UiController ui, AdsController ads, LuckySpinController spin,
         DailyController daily)
     {
-        AdsWindowsBuilder.BuildDimLayer(canvas, ads);
+        AdWindowsBuilder.BuildDimLayer(canvas, ads);
         SpeedBoostBuilder.Build(canvas, ads);
         StorePanelBuilder.Build(canvas, ui, ads);
         LuckySpinBuilder.BuildWheel(canvas, spin);
         TimeTravelBuilder.Build(canvas, ads);
         LuckySpinBuilder.BuildPrizeWindows(canvas, spin);
         DailyPanelBuilder.Build(canvas, daily);
-        AdsWindowsBuilder.BuildMessages(canvas, ads);
+        AdWindowsBuilder.BuildMessages(canvas, ads);
     }
 
     /// <summary>The "+" label that rises from the tap button; the pool makes its copies.</summary>

@@ -86,7 +86,7 @@ public static class StorePanelBuilder
         var buy = UiKit.Button(row.Transform, VideoButtonName, "", Right, new Vector2(-24f, 0f), BuySize, Palette.ButtonBlue);
         UiKit.Icon(buy.Transform, VideoButtonName + "_play", AmmoPanelBuilder.PlaySprite, Left, new Vector2(18f, 0f),
             new Vector2(60f, 60f));
-        AdsWindowsBuilder.Caption(buy, LocalKeys.Free, 50f).RectTransform.Place(Centre, new Vector2(28f, 0f), new Vector2(180f, 100f));
+        AdWindowsBuilder.Caption(buy, LocalKeys.Free, 50f).RectTransform.Place(Centre, new Vector2(28f, 0f), new Vector2(180f, 100f));
         buy.OnClick += () => ads.OpenTimeTrevel(AdsController.VideoOfferSeconds);
     }
 
