@@ -197,7 +197,7 @@ public partial class UiController
                 _curSeconds.Font = _curSeconds.RichText ? font.TextMesh : font.Normal;
             }
             _curSeconds.Text = "<color=#182F3D>" + FormattingNum(GameController.curMoneyInSecond * multiplier) + " / " +
-                               Translate(LocalKeys.Sec) + "</color>";
+                               Translation.Of(LocalKeys.Sec) + "</color>";
         }
         if (multiplierLabel is not null)
         {
@@ -249,7 +249,7 @@ public partial class UiController
         if (Congratulation_text is not null)
         {
             var name = tank < tempAllGuns.Count ? tempAllGuns[tank].nameGun : "";
-            Congratulation_text.Text = Translate(LocalKeys.YouHaveDesigned) + "<color=#3286D6> " + name + "</color>";
+            Congratulation_text.Text = Translation.Of(LocalKeys.YouHaveDesigned) + "<color=#3286D6> " + name + "</color>";
         }
         Store.SetInt(DesignedKeyPrefix + tank.ToString(CultureInfo.InvariantCulture), 1);
         if (tank + 1 < allUiPartyContainers.Count)
