@@ -53,6 +53,9 @@ public static class MainSceneBuilder
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         CoinBurstBuilder.Build(scene.World, canvas);
+        PrestigeBuilder.BuildButton(canvas, ui);
+        OfflineWindowBuilder.Build(canvas, ui);
+        PrestigeBuilder.BuildWindows(canvas, ui);
         AdWindowsBuilder.Build(canvas, ads);
         ads.houseNetwork = HouseAdBuilder.Build(scene, GameServices.Current.HouseAds);
         // Last on the canvas: the tutorial's hints and hand lie over everything else.
