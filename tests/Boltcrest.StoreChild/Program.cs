@@ -1,46 +1,48 @@
-// Opens the store in the folder given as the first argument and saves, over and over, a counter that continues
-// from its stored value, together with a float and a text derived from it; after each save it prints
-// "flushed N". The tests kill it at random moments and check what the store holds afterwards.
-// With "prestige" as the second argument each round instead saves a game's worth of progress with the counter as
-// its gems, then runs the prestige reset over it, and prints "flushed N" after the reset.
-// It stops by itself after a minute, so a test that dies cannot leave it running.
+// A helper program for the store's crash and fault tests.
+//
+// "Boltcrest.StoreChild <data folder>" opens the store and saves, over and over, a counter that continues from its
+// stored value, together with a float and a text derived from it; after each save it prints "flushed N". The tests
+// kill it at random moments and check what the store holds afterwards. It stops by itself after a minute, so a
+// test that dies cannot leave it running.
+//
+// "Boltcrest.StoreChild purchase <data folder> [--unbatched]" plays the real game without a window, frame by frame
+// as the window does, until the first production row can be bought, prints "pre" and the purchase's stored keys,
+// buys one step of that row in the next frame, and prints "post" and the keys again. With --unbatched the frames
+// run without the frame-end batch, each save writing at once, as the game once did. The fault tests kill it at
+// every disk write between the two lines.
+//
+// "Boltcrest.StoreChild prestige <data folder>" saves, round after round, a game's worth of progress with the round
+// number as its gems and then runs the prestige reset over it, printing "flushed N" after each reset. The prestige
+// crash test kills it at random moments and checks that the store holds the old save or the new one.
 using System.Diagnostics;
 using System.Globalization;
 using Boltcrest.Platform.Store;
-using Boltcrest.Screen;
+using Boltcrest.StoreChild;
 
-if (args.Length is not (1 or 2) || (args.Length == 2 && args[1] != "prestige"))
+if (args is ["purchase", var folder, ..] && args.Length <= 3)
 {
-    Console.Error.WriteLine("usage: Boltcrest.StoreChild <data folder> [prestige]");
+    return PurchaseRun.Run(folder, batched: !args.Contains("--unbatched"));
+}
+if (args is ["prestige", var prestigeFolder])
+{
+    return PrestigeRun.Run(prestigeFolder);
+}
+if (args.Length != 1)
+{
+    Console.Error.WriteLine("usage: Boltcrest.StoreChild <data folder> | purchase <data folder> [--unbatched] | prestige <data folder>");
     return 2;
 }
 
 using var store = new SqliteKeyValueStore(args[0], Console.Error.WriteLine);
-var prestige = args.Length == 2;
-var counter = store.GetInt(prestige ? "curGems" : "counter");
+var counter = store.GetInt("counter");
 var clock = Stopwatch.StartNew();
 while (clock.Elapsed < TimeSpan.FromMinutes(1))
 {
     counter++;
-    if (prestige)
-    {
-        store.SetInt("curGems", counter);
-        store.SetInt("GPDR_AdsAllowed", 0);
-        store.SetString("LastGeoCode", "DE");
-        for (var row = 0; row < 200; row++)
-        {
-            store.SetFloat("curProgres" + row.ToString(CultureInfo.InvariantCulture), counter);
-        }
-        store.Save();
-        PrestigeReset.EraseKeeping(store, counter, store.GetInt("curGems"));
-    }
-    else
-    {
-        store.SetInt("counter", counter);
-        store.SetFloat("counterFloat", counter);
-        store.SetString("counterText", "n" + counter.ToString(CultureInfo.InvariantCulture));
-        store.Save();
-    }
+    store.SetInt("counter", counter);
+    store.SetFloat("counterFloat", counter);
+    store.SetString("counterText", "n" + counter.ToString(CultureInfo.InvariantCulture));
+    store.Save();
     Console.Out.Write($"flushed {counter}\n");
     Console.Out.Flush();
 }

@@ -43,11 +43,11 @@ internal sealed class StoreChildProcess : IDisposable
             UseShellExecute = false,
         };
         info.ArgumentList.Add(ProgramPath());
-        info.ArgumentList.Add(folder);
         if (prestige)
         {
             info.ArgumentList.Add("prestige");
         }
+        info.ArgumentList.Add(folder);
         return new StoreChildProcess(Process.Start(info)!);
     }
 
@@ -115,7 +115,7 @@ internal sealed class StoreChildProcess : IDisposable
     /// The helper is built beside this test project (it is a build-only reference of it), with the same
     /// configuration and target framework: tests/Boltcrest.StoreChild/bin/&lt;configuration&gt;/&lt;framework&gt;/.
     /// </summary>
-    private static string ProgramPath()
+    internal static string ProgramPath()
     {
         var output = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
         var framework = output.Name;
