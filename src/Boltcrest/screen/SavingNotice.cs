@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltcrest.Engine;
+using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
 using Boltcrest.Screen.Look;
 using Boltcrest.Services;
@@ -20,11 +21,11 @@ public sealed class SavingNotice : Component
     /// <summary>Builds the hidden banner on the canvas and the notice that drives it.</summary>
     public static SavingNotice Build(Transform canvas)
     {
-        var holder = UiKit.Node(canvas, "saving_notice", new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero);
-        var banner = UiKit.Node(holder.Transform, BannerName, new Vector2(0.5f, 1f), new Vector2(0f, -462f),
+        var holder = UiKit.Node(canvas, "saving_notice", Anchors.Top, Vector2.Zero, Vector2.Zero);
+        var banner = UiKit.Node(holder.Transform, BannerName, Anchors.Top, new Vector2(0f, -462f),
             new Vector2(980f, 112f));
         UiKit.AddImage(banner, Palette.Unmet, UiKit.PillSprite);
-        var label = UiKit.Text(banner.Transform, BannerName + "_text", "", new Vector2(0.5f, 0.5f), Vector2.Zero,
+        var label = UiKit.Text(banner.Transform, BannerName + "_text", "", Anchors.Centre, Vector2.Zero,
             new Vector2(930f, 100f), 34f, Palette.White, bold: true);
         TranslateMe.AddTo(label.GameObject, LocalKeys.SavingPaused);
         banner.SetActive(false);
