@@ -47,7 +47,6 @@ public static class MainSceneBuilder
         controllers.AddComponent<ScreenshotMaker>();
 
         var hud = HudBuilder.Build(canvas);
-        SavingNotice.Build(canvas);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
@@ -55,6 +54,8 @@ public static class MainSceneBuilder
         var boosts = BoostButtonsBuilder.Build(canvas, ads, ViewBottom);
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
+        // Over the view's controls and the privacy banner, under the panels and windows that open over them.
+        SavingNotice.Build(canvas);
         PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);
         SettingsPanelBuilder.Build(canvas);
         var congratulation = CongratulationBuilder.Build(canvas);
