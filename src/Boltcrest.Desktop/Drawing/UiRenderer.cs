@@ -24,6 +24,7 @@ public sealed class UiRenderer
     private readonly Painter painter;
     private readonly SpriteDrawer sprites;
     private readonly LabelDrawer labels;
+    private readonly RawImageDrawer rawImages;
     private readonly List<Vector2> dot = [];
     private CanvasViewport viewport;
     private double time;
@@ -35,7 +36,11 @@ public sealed class UiRenderer
         this.painter = painter;
         sprites = new SpriteDrawer(painter);
         labels = new LabelDrawer(atlas, painter);
+        rawImages = new RawImageDrawer(painter);
     }
+
+    /// <summary>The textures of the raw images (video frames); the window frees them when it closes.</summary>
+    public RawImageDrawer RawImages => rawImages;
 
     public LabelDrawer Labels => labels;
 
@@ -47,6 +52,7 @@ public sealed class UiRenderer
         time = world.Time.UnscaledTime;
         focusedLabel = world.EventSystem.FocusedInput?.TextComponent;
         labels.BeginFrame();
+        rawImages.BeginFrame();
         painter.Begin(target);
         var canvases = world.EventSystem.GetCanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count; i++)
@@ -191,6 +197,9 @@ public sealed class UiRenderer
                 break;
             case Label label:
                 labels.Draw(label, rect, map, color, caret);
+                break;
+            case RawImage raw:
+                rawImages.Draw(raw, rect, map, color);
                 break;
         }
     }

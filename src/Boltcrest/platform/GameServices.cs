@@ -18,6 +18,19 @@ public sealed class GameServices
 
     public IUrlOpener UrlOpener { get; init; } = new NoUrlOpener();
 
+    public IHttpService Http { get; init; } = new NoHttp();
+
+    public ServiceAddresses Addresses { get; init; } = new();
+
+    public IAdvertisingId AdvertisingId { get; init; } = new NoAdvertisingId();
+
+    /// <summary>Downloads of large files (promotion videos): requests with a time limit of their own.</summary>
+    public IHttpService Downloads { get; init; } = new NoHttp();
+
+    public IVideoDecoder Video { get; init; } = new NoVideo();
+
+    public ServiceLimits Limits { get; init; } = new();
+
     /// <summary>Two-letter ISO code of the system language, such as "en" or "de".</summary>
     public string SystemLanguage { get; init; } = "en";
 
@@ -63,6 +76,25 @@ public sealed class GameServices
 
         public void CaptureToFile(string path) =>
             Engine.Log.Warning($"No screen capture on this machine; {Path.GetFileName(path)} is not written.");
+    }
+
+    private sealed class NoHttp : IHttpService
+    {
+        public Task<HttpReply> GetAsync(Uri url, long maxReplyBytes, CancellationToken cancellation = default) =>
+            Task.FromResult(HttpReply.Failed("No network on this machine."));
+    }
+
+    private sealed class NoVideo : IVideoDecoder
+    {
+        public bool Available => false;
+
+        public Task<IVideoStream> OpenAsync(string path, CancellationToken cancellation = default) =>
+            Task.FromException<IVideoStream>(new VideoDecodeException("No video decoder on this machine."));
+    }
+
+    private sealed class NoAdvertisingId : IAdvertisingId
+    {
+        public Task<string?> QueryAsync() => Task.FromResult<string?>(null);
     }
 
     private sealed class NoUrlOpener : IUrlOpener
