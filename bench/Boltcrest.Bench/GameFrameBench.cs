@@ -3,9 +3,8 @@ using System.Globalization;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Services;
-using Boltcrest.Production;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 
 namespace Boltcrest.Bench;
 

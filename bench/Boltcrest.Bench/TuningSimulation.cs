@@ -1,3 +1,4 @@
+using System.Globalization;
 using Boltcrest.Production;
 
 namespace Boltcrest.Bench;
@@ -27,7 +28,7 @@ public static class TuningSimulation
         output.WriteLine($"{"tank",-16} {"parts",5} {"minutes",9} {"total min",10} {"purchases",10} {"income/s",12} {"per tap",10}");
         foreach (var r in results)
         {
-            var minutes = r.Finished ? $"{r.Minutes,9:F1}" : $"{"> " + r.Minutes.ToString("F0"),9}";
+            var minutes = r.Finished ? $"{r.Minutes,9:F1}" : $"{"> " + r.Minutes.ToString("F0", CultureInfo.InvariantCulture),9}";
             output.WriteLine($"{r.Name,-16} {r.Parts,5} {minutes} {r.TotalMinutes,10:F1} {r.Purchases,10} {r.IncomeAtEnd,12:G4} {r.TapAtEnd,10:G4}");
         }
     }

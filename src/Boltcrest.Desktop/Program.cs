@@ -1,4 +1,3 @@
-using System.Collections;
 using Boltcrest.Desktop.Cli;
 using Boltcrest.Desktop.Configuration;
 using Boltcrest.Desktop.Saves;

@@ -26,7 +26,7 @@ public sealed unsafe class MeshIconTextures : IDisposable
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, 1f, 0.65f));
 
     private readonly Dictionary<string, RenderTexture2D> ready = new(StringComparer.Ordinal);
-    private readonly IconQueue queue;
+    private readonly IconBacklog queue;
     private readonly MeshCache meshes = new();
     private readonly List<(string Key, Vector2 NativeSize)> batch = [];
     private readonly List<Vector3> points = [];
@@ -39,7 +39,7 @@ public sealed unsafe class MeshIconTextures : IDisposable
     public MeshIconTextures(string shaderFolder, Action<string> log)
     {
         this.log = log;
-        queue = new IconQueue(Makeable, PerFrame);
+        queue = new IconBacklog(Makeable, PerFrame);
         var vertex = Path.Combine(shaderFolder, "lit.vs");
         var fragment = Path.Combine(shaderFolder, "lit.fs");
         shader = ShaderFiles.Load(vertex, fragment, log);

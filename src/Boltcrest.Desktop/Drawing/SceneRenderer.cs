@@ -3,7 +3,6 @@ using Boltcrest.Desktop.Window;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Raylib_cs;
-using EngineMaterial = Boltcrest.Engine.Rendering.Material;
 using RMaterial = Raylib_cs.Material;
 
 namespace Boltcrest.Desktop.Drawing;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;

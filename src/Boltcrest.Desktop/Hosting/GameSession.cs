@@ -1,8 +1,8 @@
 using System.Globalization;
 using Boltcrest.Engine;
-using Boltcrest.Services;
 using Boltcrest.Platform.Device;
 using Boltcrest.Platform.Store;
+using Boltcrest.Services;
 
 namespace Boltcrest.Desktop.Hosting;
 

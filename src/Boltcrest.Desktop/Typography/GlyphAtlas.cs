@@ -45,7 +45,7 @@ public sealed unsafe class GlyphAtlas : ITextMeasurer, IDisposable
                 faces.Add(new LoadedFace(face.BoldFile, FontMetrics.Read(face.BoldFile), ownsFont: true));
             }
         }
-        var latin = catalog.ForScript(WritingScript.Latin) ?? catalog.Faces.FirstOrDefault();
+        var latin = catalog.ForScript(WritingScript.Latin) ?? (catalog.Faces.Count > 0 ? catalog.Faces[0] : null);
         Line = latin is null ? FontMetrics.Default : faces.Find(f => f.File == latin.File)!.Metrics;
         // Start with what most texts need, so the first frames draw whole words.
         for (var cp = 0x20; cp <= 0x17F; cp++)

@@ -35,7 +35,7 @@ public static unsafe partial class DisplayProbe
             }
             finally
             {
-                XCloseDisplay(connection);
+                _ = XCloseDisplay(connection);
             }
         }
         catch (DllNotFoundException)

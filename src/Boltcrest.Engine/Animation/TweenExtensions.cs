@@ -92,20 +92,20 @@ public static class TweenExtensions
     public static Tween DoFillAmount(this Image image, float endValue, float duration) =>
         Number(image, () => image.FillAmount, v => image.FillAmount = v, endValue, duration);
 
-    private static Tween Vector(Transform target, Func<Vector3> getter, Action<Vector3> setter, Vector3 end,
+    private static ValueTween<Vector3> Vector(Transform target, Func<Vector3> getter, Action<Vector3> setter, Vector3 end,
         float duration)
     {
         var tweens = ManagerOf(target);
         return tweens.Add(new ValueTween<Vector3>(target, getter, setter, end, duration, tweens, ValueMath.Instance));
     }
 
-    private static Tween Rotation(Transform target, Vector3 eulerDegrees, bool world, float duration)
+    private static RotationTween Rotation(Transform target, Vector3 eulerDegrees, bool world, float duration)
     {
         var tweens = ManagerOf(target);
         return tweens.Add(new RotationTween(target, eulerDegrees, world, duration, tweens));
     }
 
-    private static Tween Number(Component target, Func<float> getter, Action<float> setter, float end, float duration)
+    private static ValueTween<float> Number(Component target, Func<float> getter, Action<float> setter, float end, float duration)
     {
         var tweens = ManagerOf(target);
         return tweens.Add(new ValueTween<float>(target, getter, setter, end, duration, tweens, ValueMath.Instance));

@@ -63,7 +63,7 @@ public abstract class Component
     /// <summary>Starts a timed routine hosted by this component; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => World.Routines.Start(this, body);
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    public static void StopRoutine(Routine? routine) => routine?.Stop();
 
     public void StopAllRoutines()
     {

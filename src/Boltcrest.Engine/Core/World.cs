@@ -283,8 +283,6 @@ public sealed class World
     /// <summary>The frame a routine step belongs to: the running frame, or the last one between frames.</summary>
     internal int FrameStamp => inFrame ? Time.FrameCount : Time.FrameCount - 1;
 
-    internal void CollectActivation(GameObject root, List<Component> turnedOn) => root.SetActiveRecursive(true, turnedOn);
-
     /// <summary>Runs creation and enabling for components whose object just became active, in execution order.</summary>
     internal void ActivateComponents(List<Component> components)
     {

@@ -108,7 +108,7 @@ public sealed class SceneManager
         var turnedOn = new List<Component>();
         foreach (var root in scene.RootObjects)
         {
-            world.CollectActivation(root, turnedOn);
+            root.SetActiveRecursive(true, turnedOn);
         }
         world.ActivateComponents(turnedOn);
     }

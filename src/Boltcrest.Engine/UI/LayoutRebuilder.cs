@@ -64,14 +64,14 @@ public static class LayoutRebuilder
             var size = rt.Size;
             var width = fitter.HorizontalFit switch
             {
-                FitMode.MinSize => group.minWidth,
-                FitMode.PreferredSize => group.preferredWidth,
+                FitMode.MinSize => group.MinWidth,
+                FitMode.PreferredSize => group.PreferredWidth,
                 _ => size.X,
             };
             var height = fitter.VerticalFit switch
             {
-                FitMode.MinSize => group.minHeight,
-                FitMode.PreferredSize => group.preferredHeight,
+                FitMode.MinSize => group.MinHeight,
+                FitMode.PreferredSize => group.PreferredHeight,
                 _ => size.Y,
             };
             rt.SetSize(width, height);

@@ -24,10 +24,6 @@ namespace Boltcrest.Engine.UI;
 public sealed class VerticalLayoutGroup : Component
 {
     internal int signature;
-    internal float minWidth;
-    internal float minHeight;
-    internal float preferredWidth;
-    internal float preferredHeight;
 
     public Padding Padding { get; set; }
 
@@ -44,13 +40,13 @@ public sealed class VerticalLayoutGroup : Component
     public RectTransform RectTransform => GameObject.RectTransform;
 
     /// <summary>Preferred height of the stack: the padding, the children and the spacing between them.</summary>
-    public float PreferredHeight => preferredHeight;
+    public float PreferredHeight { get; private set; }
 
-    public float MinHeight => minHeight;
+    public float MinHeight { get; private set; }
 
-    public float PreferredWidth => preferredWidth;
+    public float PreferredWidth { get; private set; }
 
-    public float MinWidth => minWidth;
+    public float MinWidth { get; private set; }
 
     protected internal override void OnEnable() => signature = 0;
 
@@ -104,8 +100,8 @@ public sealed class VerticalLayoutGroup : Component
             }
             if (t.GameObject.GetComponent<VerticalLayoutGroup>() is { Enabled: true } inner)
             {
-                h.Add(inner.preferredHeight);
-                h.Add(inner.preferredWidth);
+                h.Add(inner.PreferredHeight);
+                h.Add(inner.PreferredWidth);
             }
         }
         var value = h.ToHashCode();
@@ -132,10 +128,10 @@ public sealed class VerticalLayoutGroup : Component
             maxPrefW = MathF.Max(maxPrefW, ControlChildWidth ? prefW : child.Size.X);
         }
         var gaps = count > 1 ? Spacing * (count - 1) : 0f;
-        minHeight = Padding.Vertical + sumMin + gaps;
-        preferredHeight = Padding.Vertical + sumPref + gaps;
-        minWidth = Padding.Horizontal + maxMinW;
-        preferredWidth = Padding.Horizontal + maxPrefW;
+        MinHeight = Padding.Vertical + sumMin + gaps;
+        PreferredHeight = Padding.Vertical + sumPref + gaps;
+        MinWidth = Padding.Horizontal + maxMinW;
+        PreferredWidth = Padding.Horizontal + maxPrefW;
     }
 
     /// <summary>Places and sizes the children in this group's current rect.</summary>
@@ -189,8 +185,8 @@ public sealed class VerticalLayoutGroup : Component
     {
         var le = child.GameObject.GetComponent<LayoutElement>() is { Enabled: true } e ? e : null;
         var group = child.GameObject.GetComponent<VerticalLayoutGroup>() is { Enabled: true } g ? g : null;
-        var min = le is { MinHeight: >= 0f } ? le.MinHeight : group?.minHeight ?? 0f;
-        var pref = le is { PreferredHeight: >= 0f } ? le.PreferredHeight : group?.preferredHeight ?? child.Size.Y;
+        var min = le is { MinHeight: >= 0f } ? le.MinHeight : group?.MinHeight ?? 0f;
+        var pref = le is { PreferredHeight: >= 0f } ? le.PreferredHeight : group?.PreferredHeight ?? child.Size.Y;
         return (min, MathF.Max(min, pref));
     }
 
@@ -198,8 +194,8 @@ public sealed class VerticalLayoutGroup : Component
     {
         var le = child.GameObject.GetComponent<LayoutElement>() is { Enabled: true } e ? e : null;
         var group = child.GameObject.GetComponent<VerticalLayoutGroup>() is { Enabled: true } g ? g : null;
-        var min = le is { MinWidth: >= 0f } ? le.MinWidth : group?.minWidth ?? 0f;
-        var pref = le is { PreferredWidth: >= 0f } ? le.PreferredWidth : group?.preferredWidth ?? child.Size.X;
+        var min = le is { MinWidth: >= 0f } ? le.MinWidth : group?.MinWidth ?? 0f;
+        var pref = le is { PreferredWidth: >= 0f } ? le.PreferredWidth : group?.PreferredWidth ?? child.Size.X;
         return (min, MathF.Max(min, pref));
     }
 

@@ -1,6 +1,6 @@
-using Boltcrest.Services;
 using System.Text.Json;
 using Boltcrest.Engine;
+using Boltcrest.Services;
 
 namespace Boltcrest.Platform.Device;
 

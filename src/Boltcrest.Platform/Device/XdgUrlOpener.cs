@@ -1,7 +1,7 @@
-using Boltcrest.Services;
 using System.ComponentModel;
 using System.Diagnostics;
 using Boltcrest.Engine;
+using Boltcrest.Services;
 
 namespace Boltcrest.Platform.Device;
 

@@ -1,4 +1,3 @@
-using Boltcrest.Services;
 namespace Boltcrest.Platform.Store;
 
 /// <summary>The store file is not a readable store: not SQLite, damaged, or laid out differently.</summary>

@@ -1,4 +1,3 @@
-using Boltcrest.Services;
 namespace Boltcrest.Platform.Store;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using Boltcrest.Services;
 using System.Globalization;
 
 namespace Boltcrest.Platform.Store;

@@ -1,6 +1,6 @@
 using Boltcrest.Engine;
-using Services = Boltcrest.Services.GameServices;
 using static Quorvex.Time.xTime.AFK;
+using Services = Boltcrest.Services.GameServices;
 
 namespace Quorvex.Device;
 

@@ -4,8 +4,8 @@ using System.Numerics;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Services;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 using Quorvex.Device;
 using static Quorvex.Time.xTime.AFK;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Services;
 using Boltcrest.Screen.Look;
+using Boltcrest.Services;
 
 namespace Boltcrest.Rewards;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Boltcrest.Engine;
-using Boltcrest.Engine.UI;
 
 namespace Boltcrest.Screen;
 

@@ -1,6 +1,5 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine;
-using Boltcrest.Engine.UI;
 
 namespace Boltcrest.Screen;
 

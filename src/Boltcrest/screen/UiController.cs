@@ -5,9 +5,9 @@ using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
+using Boltcrest.Services;
 using Boltcrest.Util;
 using Quorvex.Device;
 

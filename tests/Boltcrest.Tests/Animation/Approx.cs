@@ -1,6 +1,5 @@
 using System.Numerics;
 using Boltcrest.Engine.UI;
-using Xunit;
 
 namespace Boltcrest.Tests.Animation;
 

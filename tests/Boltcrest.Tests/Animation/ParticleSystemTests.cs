@@ -1,8 +1,7 @@
 using System.Numerics;
+using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
-using Boltcrest.Engine;
-using Xunit;
 
 namespace Boltcrest.Tests.Animation;
 

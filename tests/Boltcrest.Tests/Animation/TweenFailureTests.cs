@@ -1,5 +1,4 @@
 using Boltcrest.Engine;
-using Xunit;
 
 namespace Boltcrest.Tests.Animation;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Boltcrest.Engine.UI;
 using Boltcrest.Engine;
-using Xunit;
+using Boltcrest.Engine.UI;
 
 namespace Boltcrest.Tests.Animation;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Boltcrest.Engine;
-using Xunit;
 
 namespace Boltcrest.Tests.Animation;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Boltcrest.Desktop.Window;
-using Xunit;
 
 namespace Boltcrest.Tests.Desktop;
 

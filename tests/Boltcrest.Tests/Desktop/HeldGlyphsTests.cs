@@ -1,6 +1,5 @@
 using System.Numerics;
 using Boltcrest.Desktop.Drawing;
-using Xunit;
 
 namespace Boltcrest.Tests.Desktop;
 

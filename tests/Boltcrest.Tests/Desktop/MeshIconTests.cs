@@ -1,7 +1,6 @@
 using System.Numerics;
 using Boltcrest.Desktop.Drawing;
 using Boltcrest.Production;
-using Xunit;
 
 namespace Boltcrest.Tests.Desktop;
 
@@ -93,7 +92,7 @@ public sealed class MeshIconTests
     public void The_queue_asks_once_per_key_refuses_keys_without_meshes_and_hands_out_a_few_per_frame()
     {
         var asked = new List<string>();
-        var queue = new IconQueue(key =>
+        var queue = new IconBacklog(key =>
         {
             asked.Add(key);
             return key.StartsWith("part-icon:", StringComparison.Ordinal);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Boltcrest.Desktop.Drawing;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
-using Xunit;
 
 namespace Boltcrest.Tests.Desktop;
 
@@ -61,7 +60,7 @@ public sealed class RendererCullingTests
     [Fact]
     public void Meshes_wholly_outside_the_view_are_left_out_and_those_partly_in_it_are_not()
     {
-        new World();
+        _ = new World();
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, 5f);
         camera.Transform.LookAt(Vector3.Zero);

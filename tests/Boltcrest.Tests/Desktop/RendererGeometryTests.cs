@@ -3,7 +3,6 @@ using Boltcrest.Desktop.Drawing;
 using Boltcrest.Desktop.Window;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Xunit;
 
 namespace Boltcrest.Tests.Desktop;
 
@@ -61,7 +60,7 @@ public sealed class RendererGeometryTests
     [Fact]
     public void The_renderer_lays_rects_out_as_the_engine_does()
     {
-        new World(); // the objects below join its scene
+        _ = new World(); // the objects below join its scene
         var canvas = new GameObject("Canvas", rect: true);
         canvas.AddComponent<Canvas>();
         var panel = new GameObject("Panel", rect: true);

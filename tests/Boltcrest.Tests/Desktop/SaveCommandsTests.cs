@@ -1,7 +1,6 @@
 using Boltcrest.Desktop.Saves;
-using Boltcrest.Services;
 using Boltcrest.Platform.Store;
-using Xunit;
+using Boltcrest.Services;
 
 namespace Boltcrest.Tests.Desktop;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Boltcrest.Desktop.Scripting;
 using Boltcrest.Engine;
-using Xunit;
 
 namespace Boltcrest.Tests.Desktop;
 

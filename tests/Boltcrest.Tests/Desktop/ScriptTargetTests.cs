@@ -3,7 +3,6 @@ using Boltcrest.Desktop.Scripting;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
-using Xunit;
 
 namespace Boltcrest.Tests.Desktop;
 
@@ -20,7 +19,7 @@ public sealed class ScriptTargetTests
         canvas.AddComponent<Canvas>();
     }
 
-    private GameObject Node(string name, Transform parent, Vector2 centre, bool active = true)
+    private static GameObject Node(string name, Transform parent, Vector2 centre, bool active = true)
     {
         var go = new GameObject(name, rect: true);
         go.Transform.SetParent(parent);

@@ -1,7 +1,6 @@
 using System.Collections;
 using Boltcrest.Desktop.Cli;
 using Boltcrest.Desktop.Configuration;
-using Xunit;
 
 namespace Boltcrest.Tests.Desktop;
 

@@ -1,5 +1,4 @@
 using Boltcrest.Desktop.Typography;
-using Xunit;
 
 namespace Boltcrest.Tests.Desktop;
 

@@ -1,7 +1,7 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine;
-using Boltcrest.Services;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 
 namespace Boltcrest.Tests.Economy;
 

@@ -1,8 +1,8 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Services;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 
 namespace Boltcrest.Tests.Economy;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Boltcrest.Engine;
-using Xunit;
 using PhysicsWorld = Boltcrest.Engine.Physics;
 
 namespace Boltcrest.Tests.Physics;

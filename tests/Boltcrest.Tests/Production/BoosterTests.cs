@@ -1,8 +1,7 @@
 using Boltcrest.Economy;
 using Boltcrest.Localization;
-using Boltcrest.Services;
-using Boltcrest.Production;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 using Type = Boltcrest.Production.UiUpgradeContainer.typeUpgrade;
 
 namespace Boltcrest.Tests.Production;

@@ -2,10 +2,10 @@ using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 using TypePrefab = Boltcrest.Production.GunPartyInPrefab.TypePrefab;
 
 namespace Boltcrest.Tests.Production;

@@ -1,8 +1,8 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine.UI;
-using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 
 namespace Boltcrest.Tests.Production;
 

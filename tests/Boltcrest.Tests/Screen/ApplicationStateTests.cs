@@ -1,7 +1,7 @@
 using System.Globalization;
 using Boltcrest.Economy;
-using Boltcrest.Services;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 
 namespace Boltcrest.Tests.Screen;
 

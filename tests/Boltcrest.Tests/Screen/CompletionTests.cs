@@ -18,16 +18,19 @@ public sealed class CompletionTests
 
     private static (float, float)[] Finished(float[] maxima) => maxima.Select(m => (m, m)).ToArray();
 
+    /// <summary>Row maxima of a tank with the given number of rows: 1100, 1200, ...</summary>
+    private static float[] Maxima(int rows) => Enumerable.Range(0, rows).Select(j => 1100f + 100f * j).ToArray();
+
     public static TheoryData<float[]> FinishedTanks => new()
     {
-        new[] { 1100f, 1200f },
-        new[] { 1100f, 1200f, 1300f },
-        new[] { 1100f, 1200f, 1300f, 1400f, 1500f },
-        new[] { 1100f, 1200f, 1300f, 1400f, 1500f, 1600f },
-        Enumerable.Range(0, 7).Select(j => 1100f + 100f * j).ToArray(),
-        Enumerable.Range(0, 13).Select(j => 1100f + 100f * j).ToArray(),
-        Enumerable.Range(0, 15).Select(j => 1100f + 100f * j).ToArray(),
-        Enumerable.Range(0, 16).Select(j => 1100f + 100f * j).ToArray(),
+        Maxima(2),
+        Maxima(3),
+        Maxima(5),
+        Maxima(6),
+        Maxima(7),
+        Maxima(13),
+        Maxima(15),
+        Maxima(16),
     };
 
     [Theory]

@@ -1,8 +1,9 @@
+using System.Globalization;
 using System.Numerics;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Services;
 using Boltcrest.Platform.Device;
+using Boltcrest.Services;
 using Boltcrest.Util;
 using Quorvex;
 
@@ -84,7 +85,7 @@ public sealed class SceneHelperTests
             var name = Path.GetFileName(capture.Files[0]);
             Assert.StartsWith("Screen_1080x1920_", name);
             Assert.EndsWith(".png", name);
-            var time = long.Parse(name["Screen_1080x1920_".Length..^4]);
+            var time = long.Parse(name["Screen_1080x1920_".Length..^4], CultureInfo.InvariantCulture);
             Assert.InRange(time, before, DateTime.UtcNow.ToFileTimeUtc());
         }
     }
@@ -112,7 +113,7 @@ public sealed class SceneHelperTests
         Assert.Equal(opened, OpenHyperlinks.WebAddress(link)?.AbsoluteUri);
         if (Uri.TryCreate(link, UriKind.Absolute, out var uri))
         {
-            Assert.Equal(opened is not null && !link.StartsWith("www."), XdgUrlOpener.IsWebAddress(uri));
+            Assert.Equal(opened is not null && !link.StartsWith("www.", StringComparison.Ordinal), XdgUrlOpener.IsWebAddress(uri));
         }
     }
 

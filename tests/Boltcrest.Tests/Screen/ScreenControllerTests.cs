@@ -1,10 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
-using Boltcrest.Services;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 using Boltcrest.Tests.Economy;
 
 namespace Boltcrest.Tests.Screen;

@@ -1,7 +1,7 @@
 using Boltcrest.Economy;
-using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 
 namespace Boltcrest.Tests.Screen;
 

@@ -2,9 +2,8 @@ using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
-using Boltcrest.Services;
-using Boltcrest.Production;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 using Boltcrest.Tests.Economy;
 
 namespace Boltcrest.Tests.Screen;

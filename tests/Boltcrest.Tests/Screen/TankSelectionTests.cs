@@ -1,10 +1,10 @@
 using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine.UI;
-using Boltcrest.Services;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 using Boltcrest.Tests.Economy;
 
 namespace Boltcrest.Tests.Screen;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Boltcrest.Economy;
-using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Production;
 using Boltcrest.Rewards;

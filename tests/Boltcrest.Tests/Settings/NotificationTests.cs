@@ -1,6 +1,6 @@
 using Boltcrest.Engine;
-using Boltcrest.Services;
 using Boltcrest.Platform.Device;
+using Boltcrest.Services;
 using Quorvex.Device;
 using Quorvex.Time;
 

@@ -1,6 +1,6 @@
 using Boltcrest.Localization;
-using Boltcrest.Services;
 using Boltcrest.Rewards;
+using Boltcrest.Services;
 using Quorvex.Device;
 
 namespace Boltcrest.Tests.Settings;

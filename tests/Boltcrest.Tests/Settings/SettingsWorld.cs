@@ -1,8 +1,8 @@
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Services;
 using Boltcrest.Rewards;
+using Boltcrest.Services;
 
 namespace Boltcrest.Tests.Settings;
 

@@ -1,5 +1,5 @@
-using Boltcrest.Services;
 using Boltcrest.Rewards;
+using Boltcrest.Services;
 
 namespace Boltcrest.Tests.Settings;
 

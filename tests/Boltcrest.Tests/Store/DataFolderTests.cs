@@ -1,5 +1,4 @@
 using Boltcrest.Platform.Store;
-using Xunit;
 
 namespace Boltcrest.Tests.Store;
 

@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Boltcrest.Platform.Store;
 using Microsoft.Data.Sqlite;
-using Xunit;
 
 namespace Boltcrest.Tests.Store;
 
@@ -43,7 +42,7 @@ public sealed class StoreCorruptionTests : IDisposable
             store.Save();
         }
 
-        var moved = Assert.Single(Directory.GetFiles(folder.Path, "store.db.corrupt-*"), path => !path.EndsWith("-wal") && !path.EndsWith("-shm"));
+        var moved = Assert.Single(Directory.GetFiles(folder.Path, "store.db.corrupt-*"), path => !path.EndsWith("-wal", StringComparison.Ordinal) && !path.EndsWith("-shm", StringComparison.Ordinal));
         Assert.Matches(new Regex(@"^store\.db\.corrupt-\d{8}T\d{6}Z$"), Path.GetFileName(moved));
         Assert.Equal(original, File.ReadAllBytes(moved));
         if (originalJournal is not null)

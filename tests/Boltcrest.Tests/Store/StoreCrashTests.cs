@@ -1,6 +1,5 @@
 using Boltcrest.Platform.Store;
 using Microsoft.Data.Sqlite;
-using Xunit;
 
 namespace Boltcrest.Tests.Store;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 
 namespace Boltcrest.Tests.UI;

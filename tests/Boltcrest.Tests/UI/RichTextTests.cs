@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 
 namespace Boltcrest.Tests.UI;

@@ -153,8 +153,8 @@ public static class CameraPivotPlacer
 
     /// <summary>
     /// One screen axis of the window: a point q (coordinates along the axis and along forward) is seen at
-    /// (q.a - A) / ((q.f - Z) scale), which lies between low and high exactly when A - high Z >= q.a - high q.f and
-    /// A - low Z <= q.a - low q.f.
+    /// (q.a - A) / ((q.f - Z) scale), which lies between low and high exactly when A - high Z ≥ q.a - high q.f and
+    /// A - low Z ≤ q.a - low q.f.
     /// </summary>
     private readonly struct AxisFit
     {

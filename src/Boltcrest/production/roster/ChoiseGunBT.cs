@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Services;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 
 namespace Boltcrest.Production;
 

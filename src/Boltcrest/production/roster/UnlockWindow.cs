@@ -2,9 +2,9 @@ using System.Globalization;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
-using Boltcrest.Services;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 
 namespace Boltcrest.Production;
 

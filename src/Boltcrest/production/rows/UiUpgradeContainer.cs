@@ -1,14 +1,11 @@
 using System.Globalization;
-using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
-using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Services;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
-using Boltcrest.Util;
+using Boltcrest.Services;
 using Quorvex.Device;
 
 namespace Boltcrest.Production;

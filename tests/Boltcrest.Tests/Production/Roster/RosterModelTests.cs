@@ -1,6 +1,4 @@
 using System.Numerics;
-using Boltcrest.Engine;
-using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
 using Boltcrest.Production;
 using static Boltcrest.Production.GunPartyInPrefab.TypePrefab;

@@ -6,7 +6,7 @@ namespace Boltcrest.Desktop.Drawing;
 /// The icon textures asked for and not made yet, in the order they were first asked for. A key is queued once; a
 /// key nothing can be made for is refused once and remembered. Each frame takes at most <see cref="PerFrame"/>.
 /// </summary>
-public sealed class IconQueue(Func<string, bool> canMake, int perFrame)
+public sealed class IconBacklog(Func<string, bool> canMake, int perFrame)
 {
     private readonly Queue<(string Key, Vector2 NativeSize)> waiting = new();
     private readonly Dictionary<string, bool> seen = new(StringComparer.Ordinal);
