@@ -17,7 +17,7 @@ public sealed class CampaignFolder(string path, ILogger<CampaignFolder> log)
         var campaigns = new List<Campaign>();
         if (!Directory.Exists(Path))
         {
-            log.LogWarning("The campaigns folder {Folder} does not exist.", Path);
+            PromoLog.NoFolder(log, Path);
             return campaigns;
         }
         foreach (var file in Directory.EnumerateFiles(Path, "*.json").Order(StringComparer.Ordinal))
@@ -27,7 +27,7 @@ public sealed class CampaignFolder(string path, ILogger<CampaignFolder> log)
                 var campaign = JsonSerializer.Deserialize<Campaign>(File.ReadAllText(file));
                 if (campaign is null || !IsPlainFileName(campaign.Video))
                 {
-                    log.LogWarning("The campaign {File} has no plain video file name; skipped.", file);
+                    PromoLog.NoPlainVideoName(log, file);
                     continue;
                 }
                 campaign.Id = System.IO.Path.GetFileNameWithoutExtension(file);
@@ -35,7 +35,7 @@ public sealed class CampaignFolder(string path, ILogger<CampaignFolder> log)
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
-                log.LogWarning("The campaign {File} cannot be read: {Reason}", file, e.Message);
+                PromoLog.UnreadableCampaign(log, file, e.Message);
             }
         }
         return campaigns;

@@ -34,8 +34,7 @@ public static class PromoServerApp
         var campaigns = app.Services.GetRequiredService<CampaignFolder>();
         var events = app.Services.GetRequiredService<EventLog>();
         SampleVideo.MakeMissing(campaigns, app.Logger);
-        app.Logger.LogInformation("Campaigns from {Folder}; impressions and clicks to {Log}; country {Country}.",
-            campaigns.Path, events.Path, country);
+        PromoLog.Started(app.Logger, campaigns.Path, events.Path, country);
 
         app.MapGet("/ad/{appId}", (string appId, HttpRequest request) =>
         {

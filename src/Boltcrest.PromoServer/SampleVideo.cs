@@ -27,13 +27,12 @@ public static class SampleVideo
             try
             {
                 Make(path);
-                log.LogInformation("Made the sample video {Video}.", path);
+                PromoLog.MadeSample(log, path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception
                                           or FFMpegCore.Exceptions.FFMpegException or InvalidOperationException)
             {
-                log.LogWarning("The sample video {Video} could not be made ({Reason}); its campaign is not offered.",
-                    path, e.Message);
+                PromoLog.SampleFailed(log, path, e.Message);
             }
         }
     }

@@ -1,7 +1,6 @@
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
 using Raylib_cs;
-using RColor = Raylib_cs.Color;
 
 namespace Boltcrest.Desktop.Drawing;
 

@@ -13,7 +13,7 @@ namespace Boltcrest.Desktop.Drawing;
 /// below a <see cref="RectMask"/> clipped to its rect. A button's graphic darkens while pressed and fades while
 /// it is not interactable; a focused input field shows a blinking caret.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     private static readonly Engine.UI.Color PressedTint = new(0.78f, 0.78f, 0.78f);
     private static readonly Engine.UI.Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
@@ -39,8 +39,11 @@ public sealed class UiRenderer
         rawImages = new RawImageDrawer(painter);
     }
 
-    /// <summary>The textures of the raw images (video frames); the window frees them when it closes.</summary>
+    /// <summary>The textures of the raw images (video frames).</summary>
     public RawImageDrawer RawImages => rawImages;
+
+    /// <summary>Frees the textures; call it before the window closes.</summary>
+    public void Dispose() => rawImages.Dispose();
 
     public LabelDrawer Labels => labels;
 

@@ -83,7 +83,7 @@ public sealed class GameWindow
             session.Dispose();
             TextLayout.Measurer = previousMeasurer;
             icons.Dispose();
-            ui.RawImages.Dispose();
+            ui.Dispose();
             scene.Dispose();
             atlas.Dispose();
             audio.Dispose();

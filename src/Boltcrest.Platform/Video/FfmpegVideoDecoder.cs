@@ -7,7 +7,7 @@ namespace Boltcrest.Platform.Video;
 /// <summary>
 /// Decodes videos with the machine's ffmpeg and ffprobe (found on PATH, or in a given folder) through FFMpegCore:
 /// ffprobe reads the file's streams, the whole sound track is decoded to mono 16-bit PCM first, and the pictures
-/// are then decoded as RGBA frames while the video plays (<see cref="FfmpegVideoStream"/>).
+/// are then decoded as RGBA frames while the video plays (<see cref="FfmpegVideoFrames"/>).
 /// </summary>
 public sealed class FfmpegVideoDecoder : IVideoDecoder
 {
@@ -47,7 +47,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         return new FfmpegVideoDecoder(folder);
     }
 
-    public async Task<IVideoStream> OpenAsync(string path, CancellationToken cancellation = default)
+    public async Task<IVideoFrames> OpenAsync(string path, CancellationToken cancellation = default)
     {
         if (!Available)
         {
@@ -72,7 +72,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         var rate = picture.AverageFrameRate is > 0 and <= 240 ? picture.AverageFrameRate
             : picture.RealFrameRate is > 0 and <= 240 ? picture.RealFrameRate : 30.0;
         var sound = analysis.PrimaryAudioStream is null ? null : await DecodeSound(path, cancellation).ConfigureAwait(false);
-        return FfmpegVideoStream.Start(path, width, height, rate, sound, options);
+        return FfmpegVideoFrames.Start(path, width, height, rate, sound, options);
     }
 
     private async Task<AudioClip?> DecodeSound(string path, CancellationToken cancellation)
@@ -84,7 +84,7 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
                 .OutputToPipe(new StreamPipeSink(pcm) { Format = "s16le" },
                     o => o.WithCustomArgument($"-vn -ac 1 -ar {SoundSampleRate} -t {MaxSoundSeconds}"))
                 .CancellableThrough(cancellation)
-                .ProcessAsynchronously(true, options)
+                .ProcessAsynchronously(true, options, cancellation)
                 .ConfigureAwait(false);
         }
         catch (Exception e) when (e is not OperationCanceledException)

@@ -15,9 +15,8 @@ namespace KettlewynGames.CrossPromo;
 /// </summary>
 public sealed class VideoPlayer : Component
 {
-    private CancellationTokenSource? cancel;
-    private Task<IVideoStream>? opening;
-    private IVideoStream? stream;
+    private Task<IVideoFrames>? opening;
+    private IVideoFrames? stream;
     private double clock;
     private long shown;
     private int voice;
@@ -48,15 +47,14 @@ public sealed class VideoPlayer : Component
         {
             return;
         }
-        cancel = new CancellationTokenSource();
-        opening = GameServices.Current.Video.OpenAsync(Url, cancel.Token);
+        opening = GameServices.Current.Video.OpenAsync(Url);
     }
 
     public void Stop()
     {
-        cancel?.Cancel();
-        cancel?.Dispose();
-        cancel = null;
+        // A file still opening is closed as soon as it is open.
+        opening?.ContinueWith(static t => t.Result.Dispose(), CancellationToken.None,
+            TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
         opening = null;
         stream?.Dispose();
         stream = null;
@@ -111,7 +109,7 @@ public sealed class VideoPlayer : Component
 
     protected override void OnDestroy() => Stop();
 
-    private void Begin(IVideoStream opened)
+    private void Begin(IVideoFrames opened)
     {
         stream = opened;
         TargetTexture.Resize(opened.Width, opened.Height);

@@ -88,8 +88,8 @@ public sealed class GameServices
     {
         public bool Available => false;
 
-        public Task<IVideoStream> OpenAsync(string path, CancellationToken cancellation = default) =>
-            Task.FromException<IVideoStream>(new VideoDecodeException("No video decoder on this machine."));
+        public Task<IVideoFrames> OpenAsync(string path, CancellationToken cancellation = default) =>
+            Task.FromException<IVideoFrames>(new VideoDecodeException("No video decoder on this machine."));
     }
 
     private sealed class NoAdvertisingId : IAdvertisingId

@@ -10,11 +10,11 @@ public interface IVideoDecoder
     /// Opens a file for playing. The task fails with <see cref="VideoDecodeException"/> when the file cannot be
     /// decoded; it never fails for any other reason.
     /// </summary>
-    Task<IVideoStream> OpenAsync(string path, CancellationToken cancellation = default);
+    Task<IVideoFrames> OpenAsync(string path, CancellationToken cancellation = default);
 }
 
 /// <summary>One pass through a video: its frames in order, decoded ahead a little, and its whole sound.</summary>
-public interface IVideoStream : IDisposable
+public interface IVideoFrames : IDisposable
 {
     int Width { get; }
 

@@ -11,7 +11,7 @@ namespace Boltcrest.Platform.Video;
 /// into a few buffers ahead of the player and waits while those are full, so ffmpeg decodes no faster than the
 /// video plays. Disposing stops ffmpeg.
 /// </summary>
-public sealed class FfmpegVideoStream : IVideoStream
+public sealed class FfmpegVideoFrames : IVideoFrames
 {
     /// <summary>Frames decoded ahead of the one shown.</summary>
     public const int Ahead = 4;
@@ -23,7 +23,7 @@ public sealed class FfmpegVideoStream : IVideoStream
     private volatile bool finished;
     private volatile string? error;
 
-    private FfmpegVideoStream(int width, int height, double frameRate, AudioClip? sound)
+    private FfmpegVideoFrames(int width, int height, double frameRate, AudioClip? sound)
     {
         Width = width;
         Height = height;
@@ -44,9 +44,9 @@ public sealed class FfmpegVideoStream : IVideoStream
 
     public string? Error => error;
 
-    internal static FfmpegVideoStream Start(string path, int width, int height, double frameRate, AudioClip? sound, FFOptions options)
+    internal static FfmpegVideoFrames Start(string path, int width, int height, double frameRate, AudioClip? sound, FFOptions options)
     {
-        var stream = new FfmpegVideoStream(width, height, frameRate, sound);
+        var stream = new FfmpegVideoFrames(width, height, frameRate, sound);
         _ = stream.Run(path, options);
         return stream;
     }
@@ -77,7 +77,7 @@ public sealed class FfmpegVideoStream : IVideoStream
             await FFMpegArguments.FromFileInput(path)
                 .OutputToPipe(new StreamPipeSink(ReadFrames) { Format = "rawvideo" }, o => o.WithCustomArgument("-an -pix_fmt rgba"))
                 .CancellableThrough(stop.Token)
-                .ProcessAsynchronously(true, options)
+                .ProcessAsynchronously(true, options, stop.Token)
                 .ConfigureAwait(false);
         }
         catch (Exception e) when (stop.IsCancellationRequested)
