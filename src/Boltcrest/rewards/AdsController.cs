@@ -1,17 +1,15 @@
+using Boltcrest.Economy;
 using Boltcrest.Engine;
-using Boltcrest.Engine.UI;
-using Boltcrest.Production;
 using Boltcrest.Screen;
-using UpgradeType = Boltcrest.Production.UiUpgradeContainer.typeUpgrade;
 
 namespace Boltcrest.Rewards;
 
 /// <summary>
 /// The ad service of the game scene. No advertising network is connected yet, so no rewarded video and no
 /// interstitial is ever ready: every request takes its "no video" path and only leaves a log line. It remembers
-/// which feature asked for the latest video, owns the not-enough-gems window, and redraws the ammo panel.
+/// which feature asked for the latest video and owns the not-enough-gems window.
 /// </summary>
-public sealed class AdsController : Component
+public sealed partial class AdsController : Component
 {
     /// <summary>The kind of reward a requested video pays.</summary>
     public enum typeAdsReward
@@ -40,16 +38,6 @@ public sealed class AdsController : Component
     /// <summary>The window that tells the player they lack gems (may be absent).</summary>
     public GameObject? buymoreWindow;
 
-    /// <summary>The tap-income booster the ammo panel sells.</summary>
-    public UiUpgradeContainer? _AmmoUpgrade;
-
-    /// <summary>The ammo panel's caption and price.</summary>
-    public Label? costUpgrade;
-
-    /// <summary>The ammo panel's video offer and money offer.</summary>
-    public GameObject? ammoUpgradePanel_ads;
-    public GameObject? ammoUpgradePanel_money;
-
     /// <summary>Whether a rewarded video is ready to show; never, while no ad network is connected.</summary>
     public bool CanWatchVideo() => false;
 
@@ -62,26 +50,6 @@ public sealed class AdsController : Component
     /// <summary>Shows the interstitial when one is ready. No ad network is connected, so there is none to show.</summary>
     public static void ShowInterstitial() => Log.Info("No interstitial is ready.");
 
-    /// <summary>
-    /// Redraws the ammo panel: its caption with the tap booster's price, and the money offer for the booster's
-    /// levels 0 and 1, the video offer from level 2 on. Does nothing while the scene has no ammo panel.
-    /// </summary>
-    public void RefreshInfoAmmo()
-    {
-        if (_AmmoUpgrade is null)
-        {
-            return;
-        }
-        if (costUpgrade is not null)
-        {
-            costUpgrade.Text = UiController.Translate(Localization.LocalKeys.UpgradeAmmo) + "\n        " +
-                               UiController.FormattingNum(_AmmoUpgrade.GetPrice((int)UpgradeType.tapOnCell));
-        }
-        var money = _AmmoUpgrade.lvlUpgrade < 2;
-        ammoUpgradePanel_money?.SetActive(money);
-        ammoUpgradePanel_ads?.SetActive(!money);
-    }
-
     internal static void ResetClassState()
     {
         Instance = null;
@@ -90,6 +58,12 @@ public sealed class AdsController : Component
     }
 
     protected override void Awake() => Instance = this;
+
+    protected override void Start()
+    {
+        GameController.OnRefreshReceived += RefreshInfoAmmo;
+        RefreshInfoAmmo();
+    }
 
     /// <summary>The speed boost runs down in game time; the income multiplier's boost term follows it.</summary>
     protected override void Update()
@@ -107,6 +81,7 @@ public sealed class AdsController : Component
 
     protected override void OnDestroy()
     {
+        GameController.OnRefreshReceived -= RefreshInfoAmmo;
         if (Instance == this)
         {
             Instance = null;

@@ -38,17 +38,20 @@ public static class MainSceneBuilder
         var controllers = scene.CreateObject(ControllersName);
         var wallet = controllers.AddComponent<GameController>();
         var ui = controllers.AddComponent<UiController>();
-        controllers.AddComponent<AdsController>();
+        var ads = controllers.AddComponent<AdsController>();
         controllers.AddComponent<ScreenshotMaker>();
 
         var hud = HudBuilder.Build(canvas);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
+        AmmoPanelBuilder.Build(canvas, ads, ui.allUiUpgradeContainer, ViewBottom);
         SettingsPanelBuilder.Build(canvas);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         CoinBurstBuilder.Build(scene.World, canvas);
+        // Last on the canvas: the tutorial's hints and hand lie over everything else.
+        TutorialBuilder.Build(canvas, ViewBottom);
 
         wallet.pivotForGun = view.Stand;
         wallet.allGuns = view.TankTemplates;

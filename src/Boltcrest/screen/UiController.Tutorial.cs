@@ -1,11 +1,16 @@
+using System.Collections;
+using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 
 namespace Boltcrest.Screen;
 
 /// <summary>
-/// The first-run tutorial's state: the step the player is on, counted on by the controls it points at, and the
-/// hand that shows the way when the scene has one.
+/// The first-run tutorial. A pulsing hand points at the control of the current step (table in
+/// <see cref="TutorSteps"/>); the controls it points at move the step on, or back when their window closes. After the
+/// first part is built the hand hides and comes back on the speed boost 40 s later, on the store 60 s and on the
+/// wheel 90 s later (one clock, counted from the first time the step passed 2), and on the tank selection when the
+/// first tank is more than 50 % and then 99 % complete. Only the very first run of the game has the tutorial.
 /// </summary>
 public partial class UiController
 {
@@ -14,21 +19,40 @@ public partial class UiController
     public const string BulletHintName = "UnlockPartyInfoPanel_for_hand_bullet";
     public const string FirstUpgradeHintName = "UnlockPartyInfoPanel_for_hand_firstUpgrade";
 
+    /// <summary>Seconds after step 3 was first reached when the hand comes back for the speed boost, the store and the wheel.</summary>
+    public const int SpeedBoostDelay = 40;
+    public const int StoreDelay = 60;
+    public const int LuckySpinDelay = 90;
+
+    /// <summary>Completion of the first tank, in percent, past which the hand points at the tank selection (steps 9, 10).</summary>
+    public const float TanksHalfway = 50f;
+    public const float TanksAlmostDone = 99f;
+
+    /// <summary>Seconds the hand takes to glide to the next control.</summary>
+    private const float HandGlide = 1f;
+
     /// <summary>The tutorial step, 1 to 11 (higher values do nothing).</summary>
     public static int curStepTutor = 1;
 
-    /// <summary>Seconds counted since the step first passed 2.</summary>
+    /// <summary>Seconds counted since the step first passed 2; never reset.</summary>
     public static int timerTutor;
 
-    /// <summary>The tutorial hand, when the scene has one.</summary>
+    /// <summary>The tutorial hand; null when the scene has none or the tutorial is over for good.</summary>
     public static RectTransform? tutorHand;
 
     /// <summary>The hint panels shown with the first two steps, when the scene has them.</summary>
     public static GameObject? unlockPartyInfoPanel_for_hand_bullet;
     public static GameObject? unlockPartyInfoPanel_for_hand_firstUpgrade;
 
+    private static readonly WaitForSecondsRealtime TutorTick = new(1f);
+    private static readonly HashSet<string> MissingControls = [];
+
+    /// <summary>Whether the tutorial hand exists (the tutorial runs in this launch), shown or hidden.</summary>
+    public static bool TutorHandExists => tutorHand is not null && !tutorHand.GameObject.IsDestroyed;
+
     /// <summary>
-    /// Finds the hand; a run after the first (the "SecondPlay" mark is set) removes it for good, and every run
+    /// Finds the hand and the hints. A run after the first (the "SecondPlay" mark is set) removes the hand for
+    /// good; the first starts the watch and puts the hand on the tap button. Every run but the demonstration build
     /// marks the tutorial as started.
     /// </summary>
     public void InitTutor()
@@ -54,6 +78,7 @@ public partial class UiController
         }
         else if (tutorHand is not null)
         {
+            StartRoutine(CheckStepTutor());
             tutorHand.GameObject.SetActive(true);
             NextStepTutur();
         }
@@ -61,20 +86,135 @@ public partial class UiController
         Store.Save();
     }
 
-    /// <summary>Shows the hand at the control of the current step; without a hand there is nothing to show.</summary>
+    /// <summary>Sends the hand to the control of the current step; without a hand there is nothing to show.</summary>
     public static void NextStepTutur()
     {
-        if (tutorHand is null || tutorHand.GameObject.IsDestroyed)
+        if (!TutorHandExists)
         {
             return;
         }
+        var hand = tutorHand!;
         Log.Info("curStepTutor " + curStepTutor);
-        if (curStepTutor == 11)
+        switch (curStepTutor)
         {
-            tutorHand.GameObject.SetActive(false);
-            Log.Info("tutor end");
+            case 1:
+                unlockPartyInfoPanel_for_hand_bullet?.SetActive(true);
+                break;
+            case 2:
+                unlockPartyInfoPanel_for_hand_bullet?.SetActive(false);
+                unlockPartyInfoPanel_for_hand_firstUpgrade?.SetActive(true);
+                break;
+            case 7 when SpinsInStock <= 0:
+                curStepTutor = 9;
+                NextStepTutur();
+                return;
+            case TutorSteps.Last:
+                unlockPartyInfoPanel_for_hand_firstUpgrade?.SetActive(false);
+                hand.GameObject.SetActive(false);
+                Log.Info("tutor end");
+                return;
+        }
+        if (curStepTutor > 2)
+        {
+            unlockPartyInfoPanel_for_hand_firstUpgrade?.SetActive(false);
+        }
+        if (TutorSteps.For(curStepTutor) is { } step && TutorTarget(hand.GameObject.World, step) is { } target)
+        {
+            hand.GetComponent<tutor_hand>()?.PointAt(target, HandGlide);
         }
     }
+
+    /// <summary>
+    /// The pivot of a step on its control, made there the first time; null (logged once) while the scene has no
+    /// such control. Step 2 points at the first part's row of the shown tank.
+    /// </summary>
+    public static Transform? TutorTarget(World? world, TutorStep step)
+    {
+        var control = step.Step == 2 ? FirstRowOfShownTank() : world?.Find(step.ControlName)?.Transform;
+        if (control is null)
+        {
+            if (MissingControls.Add(step.ControlName))
+            {
+                Log.Warning($"Tutorial step {step.Step}: no control '{step.ControlName}' to point at.");
+            }
+            return null;
+        }
+        if (control.Find(step.PivotName) is { } pivot)
+        {
+            return pivot;
+        }
+        var made = new GameObject(step.PivotName, rect: true);
+        made.Transform.SetParent(control);
+        made.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), Vector2.Zero);
+        return made.Transform;
+    }
+
+    private static RectTransform? FirstRowOfShownTank()
+    {
+        var tank = GameController.IdCurGunSelect;
+        if (tank < 0 || tank >= allUiPartyContainers.Count)
+        {
+            return null;
+        }
+        var row = allUiPartyContainers[tank].Find(r => r.id == 0);
+        return row?.upgrade_bt_rect;
+    }
+
+    /// <summary>
+    /// Once a second of real time, for the rest of the run: the step clock, and the returns of the hidden hand
+    /// (speed boost, store, wheel, tank selection twice).
+    /// </summary>
+    private IEnumerator CheckStepTutor()
+    {
+        yield return TutorTick;
+        StartRoutine(CheckStepTutor());
+        if (curStepTutor > 2)
+        {
+            timerTutor += 1;
+        }
+        var firstTank = CompletionOf(0);
+        // Each return applies only while the hand is hidden, so one that shows it ends the others.
+        static bool Hidden() => TutorHandExists && !tutorHand!.GameObject.ActiveSelf;
+        if (Hidden() && curStepTutor == 3 && timerTutor > SpeedBoostDelay)
+        {
+            ShowTutorHand();
+        }
+        if (Hidden() && curStepTutor == 5 && timerTutor > StoreDelay)
+        {
+            if (WheelTurns > 1)
+            {
+                curStepTutor = 9;
+            }
+            else
+            {
+                ShowTutorHand();
+            }
+        }
+        if (Hidden() && curStepTutor == 7 && timerTutor > LuckySpinDelay)
+        {
+            ShowTutorHand();
+        }
+        if (Hidden() && firstTank > TanksHalfway && curStepTutor == 9)
+        {
+            ShowTutorHand();
+        }
+        if (Hidden() && firstTank >= TanksAlmostDone && curStepTutor == 10)
+        {
+            ShowTutorHand();
+        }
+    }
+
+    private static void ShowTutorHand()
+    {
+        tutorHand?.GameObject.SetActive(true);
+        NextStepTutur();
+    }
+
+    /// <summary>Spins in stock of the lucky wheel.</summary>
+    private static int SpinsInStock => 0;
+
+    /// <summary>How often the lucky wheel has been turned.</summary>
+    private static int WheelTurns => 0;
 
     private static void ResetTutorState()
     {
@@ -83,5 +223,6 @@ public partial class UiController
         tutorHand = null;
         unlockPartyInfoPanel_for_hand_bullet = null;
         unlockPartyInfoPanel_for_hand_firstUpgrade = null;
+        MissingControls.Clear();
     }
 }

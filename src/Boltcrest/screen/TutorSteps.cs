@@ -1,0 +1,37 @@
+namespace Boltcrest.Screen;
+
+/// <summary>
+/// One step of the first-run tutorial: the pivot the hand goes to, and the control that carries that pivot (the
+/// pivot is made as a child of the control the first time the hand goes there).
+/// </summary>
+public sealed record TutorStep(int Step, string PivotName, string ControlName);
+
+/// <summary>
+/// The tutorial's steps in order: tap for money, build the first part, double speed and its gem button, the store
+/// at its time travel row and that row's buy button, the lucky wheel and its spin button, and twice the tank
+/// selection button (after 50 % and 99 % of the first tank). Step 11 ends the tutorial and has no control.
+/// </summary>
+public static class TutorSteps
+{
+    public const int Last = 11;
+
+    /// <summary>The control of step 2: the buy button of the first part's row of the shown tank.</summary>
+    public const string FirstRowButton = "upgrade_bt";
+
+    public static readonly IReadOnlyList<TutorStep> All =
+    [
+        new(1, "handForBullet", ScreenControlsBuilder.TapButtonName),
+        new(2, "handForFirstUpgrade_container (1)", FirstRowButton),
+        new(3, "handForX2Speed", "speedBoost_open_bt"),
+        new(4, "handForX2Speed_bt", "speedBoost_gems_bt"),
+        new(5, "handForTimeTrevel", "store_timeTravel_bt"),
+        new(6, "handForTimeTrevel_bt", "store_timeTravel_buy_bt"),
+        new(7, "handForLuckySpin", "luckySpin_open_bt"),
+        new(8, "handForLuckySpin_bt", "luckySpin_spin_bt"),
+        new(9, "handForWeapon", HudBuilder.TanksButtonName),
+        new(10, "handForWeapon", HudBuilder.TanksButtonName),
+    ];
+
+    /// <summary>The step's entry, or null for a step without a control (11 and above).</summary>
+    public static TutorStep? For(int step) => step >= 1 && step <= All.Count ? All[step - 1] : null;
+}
