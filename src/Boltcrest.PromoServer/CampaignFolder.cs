@@ -44,7 +44,6 @@ public sealed class CampaignFolder(string path, ILogger<CampaignFolder> log)
     /// <summary>The path of a video in the folder, or null for a name that is not a plain file name.</summary>
     public string? VideoPath(string name) => IsPlainFileName(name) ? System.IO.Path.Combine(Path, name) : null;
 
-    public static bool IsPlainFileName(string name) =>
-        name.Length is > 0 and <= 100 && name is not ("." or "..") &&
-        name.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '-' or '_');
+    /// <summary>The same rule the game keeps for the names it is sent.</summary>
+    public static bool IsPlainFileName(string name) => KettlewynGames.CrossPromo.Core.CrossPromoFiles.IsPlainName(name);
 }

@@ -7,24 +7,25 @@ namespace Boltcrest.Tests;
 
 /// <summary>
 /// The real game in a world without a window: steps frames, presses and clicks objects found by name through
-/// the pointer, and reads labels. Class-level state is reset when it is made.
+/// the pointer, and reads labels. Class-level state is reset when it is made. A test that needs services of its
+/// own (HTTP, video) hands in a whole <see cref="GameServices"/>.
 /// </summary>
 public sealed class TestWorld
 {
     public const float Frame = 1f / 60f;
 
     public TestWorld(IKeyValueStore? store = null, bool developerMode = false, string? language = null,
-        Action<World>? beforeStart = null)
+        Action<World>? beforeStart = null, GameServices? services = null)
     {
         World = new World();
-        Store = store ?? new MemoryKeyValueStore();
-        Services = new GameServices
+        Services = services ?? new GameServices
         {
-            Store = Store,
+            Store = store ?? new MemoryKeyValueStore(),
             DeveloperMode = developerMode,
             ForcedLanguage = language,
             DataFolder = Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
         };
+        Store = Services.Store;
         GameEntry.Install(World, Services);
         beforeStart?.Invoke(World);
         World.Scenes.Load(GameEntry.FirstScene);

@@ -1,7 +1,10 @@
 using System.Globalization;
+using Boltcrest.Desktop.Configuration;
 using Boltcrest.Engine;
 using Boltcrest.Platform.Device;
+using Boltcrest.Platform.Net;
 using Boltcrest.Platform.Store;
+using Boltcrest.Platform.Video;
 using Boltcrest.Services;
 
 namespace Boltcrest.Desktop.Hosting;
@@ -12,11 +15,17 @@ namespace Boltcrest.Desktop.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(World world, SqliteKeyValueStore store, GameServices services)
+    private readonly HttpClientService http;
+    private readonly HttpClientService downloads;
+
+    private GameSession(World world, SqliteKeyValueStore store, GameServices services, HttpClientService http,
+        HttpClientService downloads)
     {
         World = world;
         Store = store;
         Services = services;
+        this.http = http;
+        this.downloads = downloads;
     }
 
     public World World { get; }
@@ -27,9 +36,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Installs the game in a new world over an open store (which the session then owns) and loads its first scene.</summary>
     public static GameSession Start(SqliteKeyValueStore store, bool developerMode, string? language, IAudioOutput audio,
-        IScreenCapture screenCapture)
+        IScreenCapture screenCapture, ServiceSettings? serviceSettings = null)
     {
         var dataFolder = store.Folder;
+        serviceSettings ??= new ServiceSettings();
+        var http = new HttpClientService(TimeSpan.FromSeconds(serviceSettings.RequestTimeoutSeconds));
+        var downloads = new HttpClientService(TimeSpan.FromSeconds(serviceSettings.DownloadTimeoutSeconds));
         try
         {
             var services = new GameServices
@@ -43,14 +55,21 @@ public sealed class GameSession : IDisposable
                 ForcedLanguage = string.IsNullOrEmpty(language) ? null : language,
                 DeveloperMode = developerMode,
                 DataFolder = dataFolder,
+                Http = http,
+                Downloads = downloads,
+                Addresses = serviceSettings.ToAddresses(),
+                Limits = serviceSettings.ToLimits(),
+                Video = FfmpegVideoDecoder.FromPath(Log.Warning),
             };
             var world = new World();
             GameEntry.Install(world, services);
             world.Scenes.Load(GameEntry.FirstScene);
-            return new GameSession(world, store, services);
+            return new GameSession(world, store, services, http, downloads);
         }
         catch
         {
+            http.Dispose();
+            downloads.Dispose();
             store.Dispose();
             throw;
         }
@@ -70,5 +89,10 @@ public sealed class GameSession : IDisposable
         Store.Save();
     }
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        http.Dispose();
+        downloads.Dispose();
+        Store.Dispose();
+    }
 }

@@ -68,7 +68,7 @@ public sealed class GameWindow
         var icons = new MeshIconTextures(shaders, log);
         var ui = new UiRenderer(painter, atlas) { Sprites = { Icons = icons } };
         var capture = new WindowScreenCapture();
-        var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture);
+        var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture, settings.Services);
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         var runner = script is null ? null : new ScriptRunner(script, () => clock.Elapsed.TotalSeconds, Path.GetFileName(settings.Script));

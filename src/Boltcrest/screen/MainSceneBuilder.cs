@@ -46,7 +46,8 @@ public static class MainSceneBuilder
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
         AmmoPanelBuilder.Build(canvas, ads, ui.allUiUpgradeContainer, ViewBottom);
-        SettingsPanelBuilder.Build(canvas);
+        var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
+        SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         CoinBurstBuilder.Build(scene.World, canvas);
