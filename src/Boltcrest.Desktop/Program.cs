@@ -17,23 +17,20 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        CommandLine commandLine;
+        var commandLine = CommandLine.Parse(args);
+        if (commandLine.Command is CommandKind.Help or CommandKind.Invalid)
+        {
+            return commandLine.Report(Console.Out, Console.Error);
+        }
         DesktopSettings settings;
         try
         {
-            commandLine = CommandLine.Parse(args);
-            if (commandLine.Command == CommandKind.Help)
-            {
-                Console.Out.WriteLine(CommandLine.Usage);
-                return 0;
-            }
             settings = SettingsLoader.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariables(), commandLine.Options);
         }
-        catch (Exception e) when (e is FormatException or SettingsException)
+        catch (SettingsException e)
         {
             Console.Error.WriteLine($"error: {e.Message}");
-            Console.Error.WriteLine("Run with --help to see the commands and options.");
-            return 2;
+            return CommandLine.BadCommandLine;
         }
 
         var dataFolder = DataFolder.Resolve(settings.DataDir);

@@ -15,7 +15,8 @@ public sealed class TestWorld
     public const float Frame = 1f / 60f;
 
     public TestWorld(IKeyValueStore? store = null, bool developerMode = false, string? language = null,
-        Action<World>? beforeStart = null, GameServices? services = null)
+        Action<World>? beforeStart = null, IHttpService? http = null, ServiceAddresses? addresses = null,
+        GameServices? services = null)
     {
         World = new World();
         Services = services ?? new GameServices
@@ -24,6 +25,8 @@ public sealed class TestWorld
             DeveloperMode = developerMode,
             ForcedLanguage = language,
             DataFolder = Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
+            Http = http ?? new GameServices().Http,
+            Addresses = addresses ?? new ServiceAddresses(),
         };
         Store = Services.Store;
         GameEntry.Install(World, Services);
@@ -42,6 +45,24 @@ public sealed class TestWorld
         for (var i = 0; i < frames; i++)
         {
             World.Step(dt);
+        }
+    }
+
+    /// <summary>
+    /// Steps frames, a little apart in real time, until the condition holds (for work that finishes off the main
+    /// thread, such as a request); fails after <paramref name="seconds"/>, with <paramref name="context"/>'s text.
+    /// </summary>
+    public void RunUntil(Func<bool> done, double seconds = 5, Func<string>? context = null)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new Xunit.Sdk.XunitException($"Still not done after {seconds} s. {context?.Invoke()}");
+            }
+            Step();
+            Thread.Sleep(2);
         }
     }
 

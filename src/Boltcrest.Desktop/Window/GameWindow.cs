@@ -47,7 +47,7 @@ public sealed class GameWindow
         var clock = Stopwatch.StartNew();
         NativeHeap.KeepFreedMemory();
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowOptions.StartWidth, WindowOptions.StartHeight, WindowOptions.Title);
         if (!Raylib.IsWindowReady())
         {

@@ -100,6 +100,27 @@ public static class LocalKeys
     public const string Rate = "rate";
     public const string Later = "later";
 
+    // Privacy window, banner and button.
+    public const string PrivacyTitle = "privacy_title";
+    public const string PrivacyIntro = "privacy_intro";
+    public const string PrivacyAds = "privacy_ads";
+    public const string PrivacyAnalytics = "privacy_analytics";
+    public const string PrivacyDeleteData = "privacy_delete_data";
+    public const string PrivacyModifyData = "privacy_modify_data";
+    public const string PrivacySave = "privacy_save";
+    public const string PrivacyDeleteIntro = "privacy_delete_intro";
+    public const string PrivacyModifyIntro = "privacy_modify_intro";
+    public const string PrivacyAdId = "privacy_ad_id";
+    public const string PrivacyName = "privacy_name";
+    public const string PrivacyEmail = "privacy_email";
+    public const string PrivacyMessage = "privacy_message";
+    public const string PrivacyResetId = "privacy_reset_id";
+    public const string PrivacySend = "privacy_send";
+    public const string PrivacyBack = "privacy_back";
+    public const string PrivacySure = "privacy_sure";
+    public const string PrivacyTurnOff = "privacy_turn_off";
+    public const string PrivacyBanner = "privacy_banner";
+
     /// <summary>Every key above.</summary>
     public static IReadOnlyList<string> All { get; } = typeof(LocalKeys)
         .GetFields(BindingFlags.Public | BindingFlags.Static)

@@ -2,6 +2,7 @@ using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
+using Boltcrest.Privacy;
 using Boltcrest.Rewards;
 using Boltcrest.Screen.Look;
 using Boltcrest.Util;
@@ -46,6 +47,7 @@ public static class MainSceneBuilder
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
         AmmoPanelBuilder.Build(canvas, ads, ui.allUiUpgradeContainer, ViewBottom);
+        ConsentWindowBuilder.BuildButton(canvas);
         var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
         SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
         var congratulation = CongratulationBuilder.Build(canvas);
@@ -87,6 +89,8 @@ public static class MainSceneBuilder
         congratulation.Close.OnClick += ui.CloseCongratulation_panel;
 
         ui.choiseGunPanel = selection.Panel;
+
+        ConsentWindowBuilder.Build(scene);
 
         var pools = scene.CreateObject("PoolSetup").AddComponent<PoolSetup>();
         pools.Add(FloatingLabelTemplate(), FloatingLabels);

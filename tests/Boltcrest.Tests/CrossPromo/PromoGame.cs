@@ -73,19 +73,7 @@ public sealed class PromoGame : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds, for at most a few seconds of real time.</summary>
-    public void RunUntil(Func<bool> done, double seconds = 8)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new Xunit.Sdk.XunitException($"Timed out; the log:\n{LogText}");
-            }
-            Game.Step();
-            Thread.Sleep(2);
-        }
-    }
+    public void RunUntil(Func<bool> done, double seconds = 8) => Game.RunUntil(done, seconds, () => "The log:\n" + LogText);
 
     /// <summary>Steps frames for a while of real time, for things that must not happen.</summary>
     public void RunFor(double seconds)
