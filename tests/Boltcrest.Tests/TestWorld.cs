@@ -16,7 +16,7 @@ public sealed class TestWorld
 
     public TestWorld(IKeyValueStore? store = null, bool developerMode = false, string? language = null,
         Action<World>? beforeStart = null, IHttpService? http = null, ServiceAddresses? addresses = null,
-        GameServices? services = null)
+        IUrlOpener? urlOpener = null, GameServices? services = null)
     {
         World = new World();
         Services = services ?? new GameServices
@@ -27,6 +27,7 @@ public sealed class TestWorld
             DataFolder = Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
             Http = http ?? new GameServices().Http,
             Addresses = addresses ?? new ServiceAddresses(),
+            UrlOpener = urlOpener ?? new GameServices().UrlOpener,
         };
         Store = Services.Store;
         GameEntry.Install(World, Services);

@@ -248,9 +248,9 @@ public sealed class PromoFlowTests
         using var game = new PromoGame(server.Url);
         KettlewynMore.CrossPromoStatus = Status.Loading;
 
-        game.Game.Click(Rewards.SettingsPanelBuilder.ButtonName);
+        game.Game.Click(Boltcrest.Rewards.SettingsPanelBuilder.ButtonName);
         game.Game.Advance(1f);
-        game.Game.Click(Rewards.SettingsPanelBuilder.MoreGamesName);
+        game.Game.Click(Boltcrest.Rewards.SettingsPanelBuilder.MoreGamesName);
         game.RunUntil(() => PromoGame.Status == Status.Playing);
 
         Assert.True(game.WindowShown);
