@@ -7,8 +7,7 @@ namespace Boltcrest.Tests;
 
 /// <summary>
 /// The real game in a world without a window: steps frames, presses and clicks objects found by name through
-/// the pointer, and reads labels. Class-level state is reset when it is made. A test that needs services of its
-/// own (HTTP, video) hands in a whole <see cref="GameServices"/>.
+/// the pointer, and reads labels. Class-level state is reset when it is made.
 /// </summary>
 public sealed class TestWorld
 {
@@ -16,20 +15,29 @@ public sealed class TestWorld
 
     public TestWorld(IKeyValueStore? store = null, bool developerMode = false, string? language = null,
         Action<World>? beforeStart = null, IHttpService? http = null, ServiceAddresses? addresses = null,
-        IUrlOpener? urlOpener = null, GameServices? services = null)
+        IAdNetwork? adNetwork = null, HouseAdSettings? houseAds = null, IUrlOpener? urlOpener = null,
+        PromoServices? promo = null)
     {
         World = new World();
-        Services = services ?? new GameServices
+        Store = store ?? new MemoryKeyValueStore();
+        Ads = adNetwork as Ads.ScriptedAdNetwork;
+        var defaults = new GameServices();
+        Services = new GameServices
         {
-            Store = store ?? new MemoryKeyValueStore(),
+            // The scripted network unless the test asks for the game's house network.
+            AdNetwork = houseAds is not null ? null : adNetwork ?? (Ads = new Ads.ScriptedAdNetwork()),
+            HouseAds = houseAds ?? new HouseAdSettings(),
+            Store = Store,
             DeveloperMode = developerMode,
             ForcedLanguage = language,
-            DataFolder = Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
-            Http = http ?? new GameServices().Http,
+            DataFolder = promo?.DataFolder ?? Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
+            Http = http ?? defaults.Http,
             Addresses = addresses ?? new ServiceAddresses(),
-            UrlOpener = urlOpener ?? new GameServices().UrlOpener,
+            UrlOpener = urlOpener ?? defaults.UrlOpener,
+            Downloads = promo?.Downloads ?? defaults.Downloads,
+            Video = promo?.Video ?? defaults.Video,
+            Limits = promo?.Limits ?? defaults.Limits,
         };
-        Store = Services.Store;
         GameEntry.Install(World, Services);
         beforeStart?.Invoke(World);
         World.Scenes.Load(GameEntry.FirstScene);
@@ -38,6 +46,9 @@ public sealed class TestWorld
     public World World { get; }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>The scripted ad network the game drives (unless the test gave another network).</summary>
+    public Ads.ScriptedAdNetwork? Ads { get; }
 
     public GameServices Services { get; }
 
@@ -109,3 +120,7 @@ public sealed class TestWorld
         Step();
     }
 }
+
+/// <summary>The services of the promotion player that a test sets: downloads, the video decoder, limits, the data folder.</summary>
+public sealed record PromoServices(IHttpService? Downloads = null, IVideoDecoder? Video = null, ServiceLimits? Limits = null,
+    string? DataFolder = null);

@@ -28,4 +28,7 @@ public sealed class DesktopSettings
     public bool Verbose { get; set; }
 
     public ServiceSettings Services { get; set; } = new();
+
+    /// <summary>The game's own ad network: on or off, load time, fill rate, failures, card lengths.</summary>
+    public Boltcrest.Services.HouseAdSettings Ads { get; set; } = new();
 }

@@ -5,6 +5,7 @@ using Boltcrest.Localization;
 using Boltcrest.Privacy;
 using Boltcrest.Rewards;
 using Boltcrest.Screen.Look;
+using Boltcrest.Services;
 using Boltcrest.Util;
 
 namespace Boltcrest.Screen;
@@ -54,6 +55,8 @@ public static class MainSceneBuilder
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         CoinBurstBuilder.Build(scene.World, canvas);
+        AdWindowsBuilder.Build(canvas, ads);
+        ads.houseNetwork = HouseAdBuilder.Build(scene, GameServices.Current.HouseAds);
         // The tutorial's hand lies over the panels and windows it points into; only the rate-us prompt, which
         // may come at any moment, covers it while it is open.
         TutorialBuilder.BuildHand(canvas);

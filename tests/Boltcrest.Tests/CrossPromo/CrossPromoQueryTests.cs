@@ -82,10 +82,7 @@ public sealed class CrossPromoQueryTests
 
     private static void ResetWith(GeoData geo)
     {
-        _ = new TestWorld(services: new Services.GameServices
-        {
-            Addresses = new Services.ServiceAddresses { PromoServerUrl = "http://s.test/" },
-        });
+        _ = new TestWorld(addresses: new Services.ServiceAddresses { PromoServerUrl = "http://s.test/" });
         CrossPromoServer.Analytics.UserGeoData = geo;
     }
 }

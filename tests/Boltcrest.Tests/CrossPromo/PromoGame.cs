@@ -31,17 +31,11 @@ public sealed class PromoGame : IDisposable
         downloads = new HttpClientService(TimeSpan.FromSeconds(timeoutSeconds * 2));
         Video = video ?? new FakeVideo();
         DataFolder = Directory.CreateTempSubdirectory("boltcrest-promo-").FullName;
-        Game = new TestWorld(services: new GameServices
-        {
-            DeveloperMode = developerMode,
-            DataFolder = DataFolder,
-            Http = wrapHttp?.Invoke(http) ?? http,
-            Downloads = wrapDownloads?.Invoke(downloads) ?? downloads,
-            Addresses = new ServiceAddresses { PromoServerUrl = serverUrl, PromoGeoLookupUrl = serverUrl },
-            Limits = new ServiceLimits { DownloadMaxBytes = maxDownloadBytes },
-            Video = Video,
-            UrlOpener = Opener,
-        });
+        Game = new TestWorld(developerMode: developerMode, http: wrapHttp?.Invoke(http) ?? http,
+            addresses: new ServiceAddresses { PromoServerUrl = serverUrl, PromoGeoLookupUrl = serverUrl },
+            urlOpener: Opener,
+            promo: new PromoServices(wrapDownloads?.Invoke(downloads) ?? downloads, Video,
+                new ServiceLimits { DownloadMaxBytes = maxDownloadBytes }, DataFolder));
         RunUntil(() => KettlewynMore.Instance is not null);
     }
 
