@@ -14,12 +14,17 @@ public sealed class TestWorld
     public const float Frame = 1f / 60f;
 
     public TestWorld(IKeyValueStore? store = null, bool developerMode = false, string? language = null,
-        Action<World>? beforeStart = null, IHttpService? http = null, ServiceAddresses? addresses = null)
+        Action<World>? beforeStart = null, IHttpService? http = null, ServiceAddresses? addresses = null,
+        IAdNetwork? adNetwork = null, HouseAdSettings? houseAds = null)
     {
         World = new World();
         Store = store ?? new MemoryKeyValueStore();
+        Ads = adNetwork as Ads.ScriptedAdNetwork;
         Services = new GameServices
         {
+            // The scripted network unless the test asks for the game's house network.
+            AdNetwork = houseAds is not null ? null : adNetwork ?? (Ads = new Ads.ScriptedAdNetwork()),
+            HouseAds = houseAds ?? new HouseAdSettings(),
             Store = Store,
             DeveloperMode = developerMode,
             ForcedLanguage = language,
@@ -35,6 +40,9 @@ public sealed class TestWorld
     public World World { get; }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>The scripted ad network the game drives (unless the test gave another network).</summary>
+    public Ads.ScriptedAdNetwork? Ads { get; }
 
     public GameServices Services { get; }
 

@@ -25,4 +25,7 @@ public sealed class DesktopSettings
     public string Lang { get; set; } = "";
 
     public ServiceSettings Services { get; set; } = new();
+
+    /// <summary>The game's own ad network: on or off, load time, fill rate, failures, card lengths.</summary>
+    public Boltcrest.Services.HouseAdSettings Ads { get; set; } = new();
 }

@@ -88,5 +88,9 @@ public static class SettingsLoader
             throw new SettingsException($"The language must be a language code of two or three letters, such as en, de or ko, not '{settings.Lang}'.");
         }
         settings.Lang = lang.ToLowerInvariant();
+        if (settings.Ads.Problem() is { } problem)
+        {
+            throw new SettingsException("Ads: " + problem);
+        }
     }
 }

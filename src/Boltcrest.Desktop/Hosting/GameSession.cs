@@ -32,7 +32,7 @@ public sealed class GameSession : IDisposable
 
     /// <summary>Installs the game in a new world over an open store (which the session then owns) and loads its first scene.</summary>
     public static GameSession Start(SqliteKeyValueStore store, bool developerMode, string? language, IAudioOutput audio,
-        IScreenCapture screenCapture, ServiceSettings? serviceSettings = null)
+        IScreenCapture screenCapture, ServiceSettings? serviceSettings = null, HouseAdSettings? houseAds = null)
     {
         var dataFolder = store.Folder;
         serviceSettings ??= new ServiceSettings();
@@ -52,6 +52,9 @@ public sealed class GameSession : IDisposable
                 DataFolder = dataFolder,
                 Http = http,
                 Addresses = serviceSettings.ToAddresses(),
+                HouseAds = houseAds ?? new HouseAdSettings(),
+                AdKeys = AdKeysOf(serviceSettings),
+                AdvertisingId = new FileAdvertisingId(dataFolder),
             };
             var world = new World();
             GameEntry.Install(world, services);
@@ -64,6 +67,21 @@ public sealed class GameSession : IDisposable
             store.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The SDK keys and ad units the settings give; an ad unit left empty keeps the game's own.</summary>
+    public static AdKeys AdKeysOf(Configuration.ServiceSettings settings)
+    {
+        var keys = new AdKeys { SdkKey = settings.AdsSdkKey, AttributionDevKey = settings.AttributionDevKey };
+        if (settings.RewardedAdUnitId.Length > 0)
+        {
+            keys = keys with { RewardedAdUnitId = settings.RewardedAdUnitId };
+        }
+        if (settings.InterstitialAdUnitId.Length > 0)
+        {
+            keys = keys with { InterstitialAdUnitId = settings.InterstitialAdUnitId };
+        }
+        return keys;
     }
 
     /// <summary>The two-letter code of a culture's language; English for the invariant culture.</summary>

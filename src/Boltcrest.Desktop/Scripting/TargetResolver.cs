@@ -1,5 +1,4 @@
 using System.Numerics;
-using Boltcrest.Desktop.Drawing;
 using Boltcrest.Desktop.Window;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
@@ -77,7 +76,7 @@ public static class TargetResolver
         }
         var camera = Camera.Main(world);
         var size = CanvasViewport.CanvasSize;
-        var viewport = camera is null ? null : CameraMath.WorldToViewport(camera, go.Transform.Position, size.X / size.Y);
+        var viewport = camera?.WorldToViewport(go.Transform.Position, size.X / size.Y);
         if (viewport is null)
         {
             error = $"'{go.Path}' is not a UI object and no camera shows it";

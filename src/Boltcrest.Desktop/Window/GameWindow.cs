@@ -47,7 +47,7 @@ public sealed class GameWindow
         var clock = Stopwatch.StartNew();
         NativeHeap.KeepFreedMemory();
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowOptions.StartWidth, WindowOptions.StartHeight, WindowOptions.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -68,7 +68,7 @@ public sealed class GameWindow
         var icons = new MeshIconTextures(shaders, log);
         var ui = new UiRenderer(painter, atlas) { Sprites = { Icons = icons } };
         var capture = new WindowScreenCapture();
-        var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture, settings.Services);
+        var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture, settings.Services, settings.Ads);
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         var runner = script is null ? null : new ScriptRunner(script, () => clock.Elapsed.TotalSeconds, Path.GetFileName(settings.Script));

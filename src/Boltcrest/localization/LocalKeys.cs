@@ -70,6 +70,10 @@ public static class LocalKeys
     public const string WatchVideo = "watch_video";
     public const string Prestige = "prestige";
     public const string PrestigeInfo = "prestige_info";
+    public const string AreYouSure = "are_you_sure";
+    public const string PrestigeWarningText = "prestige_warning_text";
+    public const string RestartNow = "restart_now";
+    public const string Cancel = "cancel";
     public const string TutorTap = "tutor_tap";
     public const string TutorUpgrade = "tutor_upgrade";
     public const string FlyBox = "fly_box";
@@ -82,6 +86,21 @@ public static class LocalKeys
     // Rewards, ads and boosts.
     public const string NoInternet = "no_internet";
     public const string NoInternetText = "no_internet_text";
+    public const string BuyMoreGemsText = "buy_more_gems_text";
+
+    // The house ad card.
+    public const string AdBadge = "ad_badge";
+
+    /// <summary>"Reward in {0} s": the rewarded card's countdown, formatted with the seconds left.</summary>
+    public const string AdRewardIn = "ad_reward_in";
+    public const string AdRewardEarned = "ad_reward_earned";
+
+    /// <summary>"You can close in {0} s": the interstitial card's countdown.</summary>
+    public const string AdCloseIn = "ad_close_in";
+    public const string AdSlideBuild = "ad_slide_build";
+    public const string AdSlideBoost = "ad_slide_boost";
+    public const string AdSlideWheel = "ad_slide_wheel";
+    public const string AdSlidePrestige = "ad_slide_prestige";
     public const string TimeTravelTitle = "time_travel_title";
     public const string TimeTravelText = "time_travel_text";
     public const string SpeedBoost = "speed_boost";

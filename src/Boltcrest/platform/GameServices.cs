@@ -36,6 +36,21 @@ public sealed class GameServices
     /// <summary>The folder the game may keep files in.</summary>
     public string DataFolder { get; init; } = Path.GetTempPath();
 
+    /// <summary>The ad network; null for the game's own house network, which draws its ads in the game scene.</summary>
+    public IAdNetwork? AdNetwork { get; init; }
+
+    /// <summary>How the house ad network behaves.</summary>
+    public HouseAdSettings HouseAds { get; init; } = new();
+
+    /// <summary>The SDK keys and ad units of the ad service.</summary>
+    public AdKeys AdKeys { get; init; } = new();
+
+    /// <summary>The attribution SDK; null for the analytics log in the data folder.</summary>
+    public IAttributionSdk? Attribution { get; init; }
+
+    /// <summary>The social platform's SDK; null for the analytics log in the data folder.</summary>
+    public ISocialSdk? Social { get; init; }
+
     /// <summary>The services of the running game; set by <see cref="GameEntry.Install"/>.</summary>
     public static GameServices Current { get; internal set; } = new();
 

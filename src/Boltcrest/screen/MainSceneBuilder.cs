@@ -5,6 +5,7 @@ using Boltcrest.Localization;
 using Boltcrest.Privacy;
 using Boltcrest.Rewards;
 using Boltcrest.Screen.Look;
+using Boltcrest.Services;
 using Boltcrest.Util;
 
 namespace Boltcrest.Screen;
@@ -52,6 +53,8 @@ public static class MainSceneBuilder
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         CoinBurstBuilder.Build(scene.World, canvas);
+        AdWindowsBuilder.Build(canvas, ads);
+        ads.houseNetwork = HouseAdBuilder.Build(scene, GameServices.Current.HouseAds);
         // Last on the canvas: the tutorial's hints and hand lie over everything else.
         TutorialBuilder.Build(canvas, ViewBottom);
 

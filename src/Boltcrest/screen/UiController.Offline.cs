@@ -60,4 +60,7 @@ public partial class UiController
         }
         return MathF.Min(r, rank * RewardCapPerTank);
     }
+
+    /// <summary>Pays the offline reward times <paramref name="_X"/>.</summary>
+    public void GetOfllineReward(int _X) => GameController.AddMoney(reward * _X);
 }

@@ -26,16 +26,32 @@ public sealed class PrivacyGame : IDisposable
             }
         });
         http = new HttpClientService(TimeSpan.FromSeconds(timeoutSeconds));
-        Game = new TestWorld(store, http: httpService ?? http, addresses: new ServiceAddresses
+        Game = new TestWorld(store ?? NonEuropeanStore(), http: httpService ?? http, addresses: new ServiceAddresses
         {
             GeoLookupUrl = geo?.AbsoluteUri ?? "",
             DataRequestBaseUrl = dataRequests,
             AdIdResetHelpUrl = resetHelp,
         });
         Game.Advance(0.5f);
+        if (store is null)
+        {
+            // The stored country served the start-up; the tests' own lookups start from a process that knows none.
+            GEO.Info = new GEOInfoRoot();
+        }
     }
 
     public TestWorld Game { get; }
+
+    /// <summary>
+    /// A store that knows a country outside the European list, so the ad service decides at once and the tests run
+    /// every lookup themselves.
+    /// </summary>
+    public static IKeyValueStore NonEuropeanStore()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(GEO.LastGeoCodeKey, "US");
+        return store;
+    }
 
     public IKeyValueStore Store => Game.Store;
 

@@ -12,9 +12,6 @@ namespace Boltcrest.Production;
 /// </summary>
 public static class TankModelFactory
 {
-    public const string DissolveShader = "dissolve";
-    public const string DissolveAmount = "_DissolveAmount";
-
     /// <summary>The warm glow along the edge of a part that is being built.</summary>
     public static readonly Color EdgeGlow = new(1f, 0.6f, 0.16f);
 
@@ -91,6 +88,8 @@ public static class TankModelFactory
             Grow(categoryBounds, WholeTankPivot, min, max);
         }
         PartIconRegistry.Register(PartIconRegistry.TankKey(tankIndex), new IconModel(tankPieces, IconView));
+        // Every view keeps the turntable under the tank in the free band too.
+        var rim = TurntableFootprint.RimPoints(TurntableFootprint.DiscRadius(TurntableFootprint.StandingPoints(prefab.gunAll_3D_Party)));
 
         for (var p = 0; p < CameraPivotPlacer.PivotNames.Length; p++)
         {
@@ -101,8 +100,8 @@ public static class TankModelFactory
             var direction = CameraPivotPlacer.ViewDirections[p];
             // The whole tank turns on the turntable, so its pivot frames every turn of it.
             var (position, rotation) = p == WholeTankPivot
-                ? CameraPivotPlacer.FrameTurning(tankTriangles, direction)
-                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, direction);
+                ? CameraPivotPlacer.FrameTurning(tankTriangles, rim, direction)
+                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, rim, direction);
             pivot.Transform.LocalPosition = position;
             pivot.Transform.LocalRotation = rotation;
         }
@@ -112,8 +111,8 @@ public static class TankModelFactory
     /// <summary>A part's own material: the dissolve shader in the part's colour, fully built.</summary>
     public static Material PartMaterial(Color colour)
     {
-        var material = new Material(DissolveShader) { Color = colour, EdgeColor = EdgeGlow };
-        material.SetFloat(DissolveAmount, 1f);
+        var material = new Material(Material.DissolveShader) { Color = colour, EdgeColor = EdgeGlow };
+        material.SetFloat(Material.DissolveAmount, 1f);
         return material;
     }
 

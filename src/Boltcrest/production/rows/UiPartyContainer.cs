@@ -530,7 +530,7 @@ public sealed class UiPartyContainer : Component
     private string Threshold(UiPartyContainer row, float divisor) =>
         row.ToIntMy(row.maxProgres / divisor).ToString(CultureInfo.InvariantCulture);
 
-    private void ShowBuildState() => curGunMat?.SetFloat(TankModelFactory.DissolveAmount, BuildShare());
+    private void ShowBuildState() => curGunMat?.SetFloat(Material.DissolveAmount, BuildShare());
 
     private float BuildShare() => maxProgres > 0f ? curProgres / maxProgres : 0f;
 

@@ -29,6 +29,8 @@ public static class Palette
     public static readonly Color White = Color.White;
     public static readonly Color Clear = Color.Clear;
     public static readonly Color Turntable = Color.FromBytes(0x5B, 0x6B, 0x7C);
+    /// <summary>The soft shade under the tank on the turntable; its alpha is the darkness at the centre.</summary>
+    public static readonly Color ContactShade = Color.FromBytes(0x10, 0x18, 0x28, 150);
     /// <summary>The tint of a locked tank's picture and name.</summary>
     public static readonly Color LockedTint = Color.FromBytes(0x9D, 0xAE, 0xC2);
     public static readonly Color LockShade = Color.FromBytes(0x18, 0x2F, 0x3D, 150);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
 using Boltcrest.Production;
 using static Boltcrest.Production.GunPartyInPrefab.TypePrefab;
@@ -57,8 +58,8 @@ public sealed class RosterModelTests
             Assert.Same(template.Transform, renderer.Transform.Parent);
             Assert.Equal(j, part.idParty);
             Assert.Equal("dissolve", renderer.Material.Shader);
-            Assert.True(renderer.Material.HasProperty("_DissolveAmount"));
-            Assert.Equal(1f, renderer.Material.GetFloat("_DissolveAmount"));
+            Assert.True(renderer.Material.HasProperty(Material.DissolveAmount));
+            Assert.Equal(1f, renderer.Material.GetFloat(Material.DissolveAmount));
             Assert.True(renderer.Material.EdgeColor.R > renderer.Material.EdgeColor.B, "the edge glows warm");
 
             var mesh = renderer.Mesh!;
@@ -122,8 +123,10 @@ public sealed class RosterModelTests
 
             // Nearer, the view no longer holds what it frames: the pivot shows it as large as it may be. A category
             // view frames its parts with a share of the tank round them; the whole tank's view frames the space the
-            // turning tank sweeps, which reaches a little past the tank at its widest.
-            var (framed, slack) = p == 5 ? (subject, 0.15f) : (ContextBoxOf(parts, p), 0.03f);
+            // turning tank sweeps, which reaches a little past the tank at its widest. Both keep the turntable in view.
+            var rim = TurntableFootprint.RimPoints(TurntableFootprint.DiscRadius(TurntableFootprint.StandingPoints(parts)));
+            List<Vector3> framed = [.. p == 5 ? subject : ContextBoxOf(parts, p), .. rim];
+            var slack = p == 5 ? 0.15f : 0.03f;
             Assert.Empty(PivotFraming.Faults(pivot.Position, pivot.Rotation, framed));
             var centre = framed.Aggregate(Vector3.Zero, (a, v) => a + v) / framed.Count;
             var nearer = Vector3.Lerp(pivot.Position, centre, slack);
@@ -136,8 +139,7 @@ public sealed class RosterModelTests
     {
         var (min, max) = BoundsOf(parts.Where(x => (int)x.curTypeParty == p - 1));
         var (tankMin, tankMax) = BoundsOf(parts);
-        var k = CameraPivotPlacer.CategoryContext;
-        return [.. CameraPivotPlacer.BoxCorners(Vector3.Lerp(min, tankMin, k), Vector3.Lerp(max, tankMax, k))];
+        return [.. CameraPivotPlacer.CategoryBox(min, max, tankMin, tankMax)];
     }
 
     [Fact]
@@ -146,15 +148,16 @@ public sealed class RosterModelTests
         var template = TankModelFactory.Build(RosterData.Tanks[0], 0);
         var parts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
         var pivot = template.Transform.Find("CameraPivot_5")!;
-        var subject = SubjectOf(parts, 5);
+        var rim = TurntableFootprint.RimPoints(TurntableFootprint.DiscRadius(TurntableFootprint.StandingPoints(parts)));
+        List<Vector3> subject = [.. SubjectOf(parts, 5), .. rim];
         var forward = pivot.Forward;
         var up = pivot.Up;
         var right = Vector3.Cross(forward, up);
 
         Assert.Empty(PivotFraming.Faults(pivot.Position, pivot.Rotation, subject));
         Assert.Contains("outside the window", string.Join(" ", PivotFraming.Faults(pivot.Position - up * 1.5f, pivot.Rotation, subject)));
-        // Lowered a little, the tank turns over the tap button before it leaves the window.
-        Assert.Contains("on the controls", string.Join(" ", PivotFraming.Faults(pivot.Position + up * 0.4f, pivot.Rotation, subject)));
+        // Lowered, the turntable under the tank reaches over the tap button before it leaves the window.
+        Assert.Contains("on the controls", string.Join(" ", PivotFraming.Faults(pivot.Position + up * 0.8f, pivot.Rotation, subject)));
         Assert.Contains("behind or at the camera", string.Join(" ", PivotFraming.Faults(Vector3.UnitY, pivot.Rotation, subject)));
         Assert.NotEmpty(PivotFraming.Faults(pivot.Position + right * 1.5f, pivot.Rotation, subject));
     }
@@ -183,7 +186,7 @@ public sealed class RosterModelTests
                 var piece = Assert.Single(icon.Pieces);
                 Assert.Same(part.meshRendererParty!.Mesh, piece.Mesh);
                 Assert.NotSame(part.meshRendererParty.Material, piece.Material);
-                Assert.Equal(1f, piece.Material.GetFloat("_DissolveAmount"));
+                Assert.Equal(1f, piece.Material.GetFloat(Material.DissolveAmount));
             }
         }
     }
