@@ -15,7 +15,7 @@ public sealed class TestWorld
 
     public TestWorld(IKeyValueStore? store = null, bool developerMode = false, string? language = null,
         Action<World>? beforeStart = null, IHttpService? http = null, ServiceAddresses? addresses = null,
-        IAdNetwork? adNetwork = null, HouseAdSettings? houseAds = null)
+        IAdNetwork? adNetwork = null, HouseAdSettings? houseAds = null, IUrlOpener? urlOpener = null)
     {
         World = new World();
         Store = store ?? new MemoryKeyValueStore();
@@ -31,6 +31,7 @@ public sealed class TestWorld
             DataFolder = Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
             Http = http ?? new GameServices().Http,
             Addresses = addresses ?? new ServiceAddresses(),
+            UrlOpener = urlOpener ?? new GameServices().UrlOpener,
         };
         GameEntry.Install(World, Services);
         beforeStart?.Invoke(World);

@@ -25,7 +25,7 @@ public sealed class ServiceSettings
 
     public string PromoGeoLookupUrl { get; set; } = "";
 
-    public string StorePageUrl { get; set; } = "";
+    public string StoreHost { get; set; } = "";
 
     /// <summary>The time limit of every request to these services, in seconds.</summary>
     public double RequestTimeoutSeconds { get; set; } = 10;
@@ -38,7 +38,7 @@ public sealed class ServiceSettings
         AdIdResetHelpUrl = AdIdResetHelpUrl,
         PromoServerUrl = PromoServerUrl,
         PromoGeoLookupUrl = PromoGeoLookupUrl,
-        StorePageUrl = StorePageUrl,
+        StoreHost = StoreHost,
     };
 
     /// <summary>Every address and key by name with its value.</summary>
@@ -53,7 +53,7 @@ public sealed class ServiceSettings
         (nameof(AdIdResetHelpUrl), AdIdResetHelpUrl),
         (nameof(PromoServerUrl), PromoServerUrl),
         (nameof(PromoGeoLookupUrl), PromoGeoLookupUrl),
-        (nameof(StorePageUrl), StorePageUrl),
+        (nameof(StoreHost), StoreHost),
     ];
 
     /// <summary>One line for the log that says which settings are set, without their values.</summary>

@@ -19,5 +19,6 @@ public sealed class ServiceAddresses
 
     public string PromoGeoLookupUrl { get; init; } = "";
 
-    public string StorePageUrl { get; init; } = "";
+    /// <summary>The host of the app store whose page the rate-us prompt opens (the page's path is fixed).</summary>
+    public string StoreHost { get; init; } = "";
 }

@@ -48,6 +48,7 @@ public static class MainSceneBuilder
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
         AmmoPanelBuilder.Build(canvas, ads, ui.allUiUpgradeContainer, ViewBottom);
+        TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
         SettingsPanelBuilder.Build(canvas);
         var congratulation = CongratulationBuilder.Build(canvas);
@@ -55,8 +56,10 @@ public static class MainSceneBuilder
         CoinBurstBuilder.Build(scene.World, canvas);
         AdWindowsBuilder.Build(canvas, ads);
         ads.houseNetwork = HouseAdBuilder.Build(scene, GameServices.Current.HouseAds);
-        // Last on the canvas: the tutorial's hints and hand lie over everything else.
-        TutorialBuilder.Build(canvas, ViewBottom);
+        // The tutorial's hand lies over the panels and windows it points into; only the rate-us prompt, which
+        // may come at any moment, covers it while it is open.
+        TutorialBuilder.BuildHand(canvas);
+        RateUsPanelBuilder.Build(canvas);
 
         wallet.pivotForGun = view.Stand;
         wallet.allGuns = view.TankTemplates;

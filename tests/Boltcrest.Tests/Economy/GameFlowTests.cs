@@ -51,7 +51,7 @@ public sealed class GameFlowTests
         game.Advance(1.5f);
         Assert.Equal(0f, UiController.x2_speed);
 
-        Rewards.AdsController.curTimeX2Speed = 2f;
+        Boltcrest.Rewards.AdsController.curTimeX2Speed = 2f;
         var before = GameController.curMoney;
         game.Advance(2f);
         Assert.Equal(1f, UiController.x2_speed);
@@ -59,7 +59,7 @@ public sealed class GameFlowTests
 
         game.Advance(2f);
         Assert.Equal(0f, UiController.x2_speed);
-        Assert.True(Rewards.AdsController.curTimeX2Speed <= 0f);
+        Assert.True(Boltcrest.Rewards.AdsController.curTimeX2Speed <= 0f);
         Assert.Equal(before + 60d, GameController.curMoney);
     }
 
