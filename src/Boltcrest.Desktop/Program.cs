@@ -1,5 +1,6 @@
 using Boltcrest.Desktop.Cli;
 using Boltcrest.Desktop.Configuration;
+using Boltcrest.Desktop.Hosting;
 using Boltcrest.Desktop.Saves;
 using Boltcrest.Desktop.Scripting;
 using Boltcrest.Desktop.Window;
@@ -44,6 +45,7 @@ public static class Program
 
     private static int Play(DesktopSettings settings, string dataFolder)
     {
+        using var log = GameLog.Open(dataFolder, settings.Verbose, Console.Error).Install();
         IReadOnlyList<ScriptAction>? script = null;
         if (settings.Script.Length > 0)
         {
@@ -53,19 +55,19 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"error: cannot read the script {settings.Script}: {e.Message}");
+                Log.Error($"Cannot read the script {settings.Script}: {e.Message}");
                 return 2;
             }
             catch (ScriptParseException e)
             {
-                Console.Error.WriteLine($"error: the script cannot run:{Environment.NewLine}{e.Message}");
+                Log.Error($"The script cannot run:{Environment.NewLine}{e.Message}");
                 return 2;
             }
         }
 
         if (DisplayProbe.Problem() is { } problem)
         {
-            Console.Error.WriteLine($"error: the game needs a window, but {problem}");
+            Log.Error($"The game needs a window, but {problem}");
             return 1;
         }
 
@@ -76,20 +78,21 @@ public static class Program
         }
         catch (StoreLockedException e)
         {
-            Console.Error.WriteLine($"error: {e.Message}");
+            Log.Error(e.Message);
             return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"error: the data folder {dataFolder} cannot be used: {e.Message}");
+            Log.Error($"The data folder {dataFolder} cannot be used: {e.Message}");
             return 1;
         }
 
         using (store)
         {
-            Log.Info($"Boltcrest: saves in {store.FilePath}; developer mode {(settings.Dev ? "on" : "off")}" +
-                     (settings.Lang.Length > 0 ? $"; language {settings.Lang}" : ""));
-            Log.Info(settings.Services.Describe());
+            Log.Notice($"Boltcrest: saves in {store.FilePath}; developer mode {(settings.Dev ? "on" : "off")}" +
+                       (settings.Lang.Length > 0 ? $"; language {settings.Lang}" : "") +
+                       (log.Folder is null ? "" : $"; log in {log.Folder}"));
+            Log.Notice(settings.Services.Describe());
             return new GameWindow(settings, store, script).Run();
         }
     }

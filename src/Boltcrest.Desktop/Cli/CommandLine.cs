@@ -121,6 +121,10 @@ public sealed class CommandLine
                 Description = "Print the object tree as JSON once the first scenes have loaded.",
             };
             var dev = new Option<bool>("--dev") { Description = "Developer mode: the debug keys act." };
+            var verbose = new Option<bool>("--verbose")
+            {
+                Description = "Show every log line on the console, not only the start-up summary, warnings and errors.",
+            };
             var lang = new Option<string>("--lang")
             {
                 HelpName = "CODE",
@@ -129,7 +133,7 @@ public sealed class CommandLine
             Settings =
             [
                 (dataDir, "DataDir"), (script, "Script"), (seconds, "Seconds"), (dumpScene, "DumpScene"),
-                (dev, "Dev"), (lang, "Lang"),
+                (dev, "Dev"), (lang, "Lang"), (verbose, "Verbose"),
             ];
 
             Export = new Command("export", "Print the store as JSON.");
@@ -144,7 +148,7 @@ public sealed class CommandLine
 
             Root = new RootCommand("Boltcrest, an idle game about building tanks. Without a command it plays.")
             {
-                dataDir, script, seconds, dumpScene, dev, lang, save,
+                dataDir, script, seconds, dumpScene, dev, lang, verbose, save,
             };
             Root.Action = CommandMarker.Instance;
         }

@@ -43,7 +43,7 @@ public sealed class GameWindow
     /// <summary>Runs until the game ends; returns the exit code (0, or 1 when a script failed or a frame threw).</summary>
     public int Run()
     {
-        var log = (Action<string>)Log.Info;
+        var log = (Action<string>)Log.Notice;
         var clock = Stopwatch.StartNew();
         NativeHeap.KeepFreedMemory();
         RaylibLog.Install();
@@ -136,7 +136,7 @@ public sealed class GameWindow
             }
             if (settings.Seconds > 0 && clock.Elapsed.TotalSeconds >= settings.Seconds)
             {
-                Log.Info($"Quitting after {settings.Seconds} s, as --seconds asked.");
+                Log.Notice($"Quitting after {settings.Seconds} s, as --seconds asked.");
                 return 0;
             }
             if (runner is { IsFinished: true, Failure: { } failure })
