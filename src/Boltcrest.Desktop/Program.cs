@@ -1,10 +1,10 @@
 using Boltcrest.Desktop.Cli;
 using Boltcrest.Desktop.Configuration;
 using Boltcrest.Desktop.Hosting;
-using Boltcrest.Desktop.Saves;
 using Boltcrest.Desktop.Scripting;
 using Boltcrest.Desktop.Window;
 using Boltcrest.Engine;
+using Boltcrest.Platform.Saves;
 using Boltcrest.Platform.Store;
 
 namespace Boltcrest.Desktop;
@@ -12,7 +12,7 @@ namespace Boltcrest.Desktop;
 /// <summary>
 /// The program: reads the command line and the settings, then plays in a window or runs a save command.
 /// Exit codes: 0 done, 1 the run failed (no display, a locked or unwritable store, a failed script),
-/// 2 the command line, the settings or the script cannot be used.
+/// 2 the command line, the settings or the script cannot be used, 3 the game ended with changes it could not save.
 /// </summary>
 public static class Program
 {
@@ -76,14 +76,9 @@ public static class Program
         {
             store = new SqliteKeyValueStore(dataFolder, Log.Warning);
         }
-        catch (StoreLockedException e)
+        catch (StoreUnavailableException e)
         {
             Log.Error(e.Message);
-            return 1;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The data folder {dataFolder} cannot be used: {e.Message}");
             return 1;
         }
 

@@ -10,7 +10,9 @@ namespace Boltcrest.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game: the world with the game installed in it, the store it saves into and the services it is
-/// given. Quitting runs the game's quit calls (which save) and then writes whatever the store still holds.
+/// given. The saves of one frame reach the disk as one transaction at the frame's end (<see cref="Step"/>);
+/// calls outside a frame (focus, pause, quit) write at once. Quitting runs the game's quit calls (which save)
+/// and then writes whatever the store still holds.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -31,20 +33,23 @@ public sealed class GameSession : IDisposable
     public GameServices Services { get; }
 
     /// <summary>Installs the game in a new world over an open store (which the session then owns) and loads its first scene.</summary>
-    public static GameSession Start(SqliteKeyValueStore store, bool developerMode, string? language, IAudioOutput audio,
-        IScreenCapture screenCapture, ServiceSettings? serviceSettings = null, HouseAdSettings? houseAds = null)
+    /// <param name="audio">The sound output, or null for none.</param>
+    /// <param name="screenCapture">The window's screen capture, or null for none.</param>
+    public static GameSession Start(SqliteKeyValueStore store, bool developerMode, string? language, IAudioOutput? audio,
+        IScreenCapture? screenCapture, ServiceSettings? serviceSettings = null, HouseAdSettings? houseAds = null)
     {
         var dataFolder = store.Folder;
         serviceSettings ??= new ServiceSettings();
         var http = new HttpClientService(TimeSpan.FromSeconds(serviceSettings.RequestTimeoutSeconds));
         try
         {
+            var none = new GameServices();
             var services = new GameServices
             {
                 Store = store,
-                Audio = audio,
+                Audio = audio ?? none.Audio,
                 Notifications = new FileNotificationScheduler(dataFolder),
-                ScreenCapture = screenCapture,
+                ScreenCapture = screenCapture ?? none.ScreenCapture,
                 UrlOpener = new XdgUrlOpener(),
                 SystemLanguage = SystemLanguage(CultureInfo.CurrentUICulture),
                 ForcedLanguage = string.IsNullOrEmpty(language) ? null : language,
@@ -89,6 +94,20 @@ public sealed class GameSession : IDisposable
     {
         var code = culture.TwoLetterISOLanguageName;
         return code.Length == 2 && code != "iv" ? code : "en";
+    }
+
+    /// <summary>One frame of the world; every save the frame asks for is written in one transaction at its end.</summary>
+    public void Step(float realDelta, Action? draw = null)
+    {
+        Store.BeginBatch();
+        try
+        {
+            World.Step(realDelta, draw);
+        }
+        finally
+        {
+            Store.EndBatch();
+        }
     }
 
     /// <summary>Sends the quit calls (once) and writes the store.</summary>

@@ -40,7 +40,13 @@ public sealed class GameWindow
         this.options = options ?? new WindowOptions();
     }
 
-    /// <summary>Runs until the game ends; returns the exit code (0, or 1 when a script failed or a frame threw).</summary>
+    /// <summary>Exit code of a game that ended with changes it could not write (a full disk, say).</summary>
+    public const int UnsavedExitCode = 3;
+
+    /// <summary>
+    /// Runs until the game ends; returns the exit code: 0, 1 when a script failed or a frame threw, or
+    /// <see cref="UnsavedExitCode"/> when changes could not be saved, whatever else happened.
+    /// </summary>
     public int Run()
     {
         var log = (Action<string>)Log.Notice;
@@ -80,6 +86,11 @@ public sealed class GameWindow
         finally
         {
             session.Quit();
+            if (session.Store.HasUnsavedChanges)
+            {
+                Log.Error($"The game ends with changes it could not save in {session.Store.FilePath} (is the disk full?).");
+                exitCode = UnsavedExitCode;
+            }
             session.Dispose();
             TextLayout.Measurer = previousMeasurer;
             icons.Dispose();
@@ -187,7 +198,7 @@ public sealed class GameWindow
             last = now;
             try
             {
-                world.Step(delta, draw);
+                session.Step(delta, draw);
             }
             catch (Exception e)
             {

@@ -4,7 +4,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Boltcrest.Services;
 
-namespace Boltcrest.Desktop.Saves;
+namespace Boltcrest.Platform.Saves;
 
 /// <summary>
 /// The store as one JSON object: <c>{"key": {"type": "int"|"float"|"string", "value": …}, …}</c>. Ints are whole

@@ -1,8 +1,8 @@
-using Boltcrest.Desktop.Saves;
+using Boltcrest.Platform.Saves;
 using Boltcrest.Platform.Store;
 using Boltcrest.Services;
 
-namespace Boltcrest.Tests.Desktop;
+namespace Boltcrest.Tests.Saves;
 
 /// <summary><c>save export</c> and <c>save import</c> against the real store in a temp folder.</summary>
 public sealed class SaveCommandsTests : IDisposable
