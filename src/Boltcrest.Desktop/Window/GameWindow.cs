@@ -71,10 +71,10 @@ public sealed class GameWindow
         var painter = new Painter();
         var shaders = Path.Combine(AppContext.BaseDirectory, "Shaders");
         var scene = new SceneRenderer(shaders, log);
-        var icons = new MeshIconTextures(shaders, log);
-        var ui = new UiRenderer(painter, atlas) { Sprites = { Icons = icons } };
         var capture = new WindowScreenCapture();
         var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture, settings.Services, settings.Ads);
+        var icons = new MeshIconTextures(shaders, session.World, log);
+        var ui = new UiRenderer(painter, atlas) { Sprites = { Icons = icons } };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         var runner = script is null ? null : new ScriptRunner(script, () => clock.Elapsed.TotalSeconds, Path.GetFileName(settings.Script));

@@ -39,7 +39,7 @@ public static class TurntableBuilder
         AddMesh(ground, new MeshBuilder().Cylinder(new Vector3(0f, GroundTop - 0.06f, 0f), new Vector3(0f, GroundTop, 0f),
             40f, segments: 64).ToMesh("ground"), Palette.Ground);
 
-        var templates = TankModelFactory.BuildRoster();
+        var templates = TankModelFactory.BuildRoster(scene.World);
         var rotator = scene.CreateObject(RotatorName);
         rotator.AddComponent<Rotator>();
         rotator.AddComponent<ScaleToScreen>().minScale = new Vector3(0.85f);

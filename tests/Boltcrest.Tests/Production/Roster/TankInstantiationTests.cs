@@ -24,7 +24,7 @@ public sealed class TankInstantiationTests
     public void Copied_records_point_at_the_copys_renderers_and_leave_the_template_untouched()
     {
         var world = new World();
-        var template = TankModelFactory.Build(RosterData.Tanks[0], 0);
+        var template = TankModelFactory.Build(RosterData.Tanks[0], 0, world);
         var stand = world.Scenes.ActiveScene.CreateObject("stand");
         var templateParts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
         var templateRecords = templateParts.ToList();

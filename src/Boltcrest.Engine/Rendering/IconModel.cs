@@ -1,8 +1,12 @@
 using System.Numerics;
 
-namespace Boltcrest.Production;
+namespace Boltcrest.Engine.Rendering;
 
-/// <summary>What an icon shows: meshes to render into a texture, and the direction to look at them from.</summary>
+/// <summary>
+/// What an icon shows: meshes to render into a texture, and the direction to look at them from. A game registers
+/// one as a resource under the texture key of the sprites that show it (<see cref="World.RegisterResource(string, object)"/>),
+/// and the renderer draws it into that texture.
+/// </summary>
 public sealed record IconModel(IReadOnlyList<IconPiece> Pieces, Vector3 ViewDirection)
 {
     /// <summary>Bounds of all pieces in the icon's space.</summary>
