@@ -23,10 +23,6 @@ public static class PromoWindowBuilder
     /// <summary>Above the game's windows, below the privacy window.</summary>
     public const int CanvasSortOrder = 30;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 PanelSize = new(980f, 1000f);
     private static readonly Vector2 VideoSize = new(900f, 506f);
 
@@ -38,24 +34,24 @@ public static class PromoWindowBuilder
 
         var window = UiKit.Fill(canvas, WindowName);
         UiKit.DimLayer(window.Transform, WindowName + "_dim");
-        var panel = UiKit.Panel(window.Transform, WindowName + "_panel", Centre, Vector2.Zero, PanelSize).GameObject;
+        var panel = UiKit.Panel(window.Transform, WindowName + "_panel", Anchors.Centre, Vector2.Zero, PanelSize).GameObject;
         var p = panel.Transform;
 
-        var caption = UiKit.Caption(p, "promo_caption", LocalKeys.MoreGames, Top, new Vector2(0f, -60f), new Vector2(700f, 70f));
+        var caption = UiKit.Caption(p, "promo_caption", LocalKeys.MoreGames, Anchors.Top, new Vector2(0f, -60f), new Vector2(700f, 70f));
         caption.FontSize = 44f;
-        var title = UiKit.Text(p, TitleName, "", Top, new Vector2(0f, -140f), new Vector2(860f, 100f), 64f, bold: true);
+        var title = UiKit.Text(p, TitleName, "", Anchors.Top, new Vector2(0f, -140f), new Vector2(860f, 100f), 64f, bold: true);
 
-        var frame = UiKit.Node(p, VideoName + "_frame", Centre, new Vector2(0f, -10f), VideoSize + new Vector2(16f));
+        var frame = UiKit.Node(p, VideoName + "_frame", Anchors.Centre, new Vector2(0f, -10f), VideoSize + new Vector2(16f));
         UiKit.AddImage(frame, Palette.Text, UiKit.RoundedSprite);
-        var videoGo = UiKit.Node(p, VideoName, Centre, new Vector2(0f, -10f), VideoSize);
+        var videoGo = UiKit.Node(p, VideoName, Anchors.Centre, new Vector2(0f, -10f), VideoSize);
         var player = videoGo.AddComponent<VideoPlayer>();
         videoGo.AddComponent<RawImage>().Texture = player.TargetTexture;
 
-        var install = UiKit.Button(p, InstallName, "", Bottom, new Vector2(0f, 50f), new Vector2(620f, 150f), Palette.ButtonGreen);
-        var buttonTitle = UiKit.Text(install.GameObject.Transform, InstallName + "_text", "", Centre, Vector2.Zero,
+        var install = UiKit.Button(p, InstallName, "", Anchors.Bottom, new Vector2(0f, 50f), new Vector2(620f, 150f), Palette.ButtonGreen);
+        var buttonTitle = UiKit.Text(install.GameObject.Transform, InstallName + "_text", "", Anchors.Centre, Vector2.Zero,
             new Vector2(580f, 130f), 64f, Palette.White, bold: true);
 
-        var close = UiKit.IconButton(p, CloseName, UiKit.CrossSprite, TopRight, new Vector2(-20f, -20f), 110f, Palette.ButtonOrange);
+        var close = UiKit.IconButton(p, CloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(-20f, -20f), 110f, Palette.ButtonOrange);
 
         var more = canvasGo.AddComponent<KettlewynMore>();
         more.CrossPromoPlayer = player;
