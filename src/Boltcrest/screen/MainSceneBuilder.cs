@@ -47,6 +47,7 @@ public static class MainSceneBuilder
         controllers.AddComponent<ScreenshotMaker>();
 
         var hud = HudBuilder.Build(canvas);
+        SavingNotice.Build(canvas);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
