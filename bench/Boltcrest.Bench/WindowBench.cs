@@ -12,7 +12,8 @@ namespace Boltcrest.Bench;
 /// The window loop's cost, in one run: the game's loop with the frame cap off beside an empty raylib loop that
 /// only clears the same 540 × 960 window (this machine's floor), each in a process of its own so that start-up
 /// and memory are measured from the process's start. Reports the median and 99th-percentile frame times, the
-/// time from the process's start to its first presented frame, and the peak resident memory. Without a display
+/// time from the process's start to its first presented frame, and the peak resident memory; the game runs once
+/// more without multisampling, to show what the smoothing of edges costs. Without a display
 /// the children run under xvfb-run.
 /// </summary>
 public static class WindowBench
@@ -33,17 +34,20 @@ public static class WindowBench
         }
         var empty = Measure("empty", wrap);
         var game = Measure("game", wrap);
-        if (empty is null || game is null)
+        var plain = Measure("game-no-msaa", wrap);
+        if (empty is null || game is null || plain is null)
         {
             output.WriteLine("  failed: a measuring process did not report (see its output above)");
             return;
         }
         output.WriteLine("  loop    median ms   p99 ms   first frame ms   peak MB");
-        foreach (var (name, r) in new[] { ("empty", empty), ("game", game) })
+        foreach (var (name, r) in new[] { ("empty", empty), ("game", game), ("no msaa", plain) })
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {name,-6} {r.MedianMs,10:0.000} {r.P99Ms,8:0.000} {r.FirstFrameMs,16:0} {r.PeakMb,9:0.0}"));
+                $"  {name,-7}{r.MedianMs,10:0.000} {r.P99Ms,8:0.000} {r.FirstFrameMs,16:0} {r.PeakMb,9:0.0}"));
         }
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  4× multisampling: median × {game.MedianMs / plain.MedianMs:0.00}, p99 × {game.P99Ms / plain.P99Ms:0.00}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  game / empty: median × {game.MedianMs / empty.MedianMs:0.00}, p99 × {game.P99Ms / empty.P99Ms:0.00}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -83,13 +87,19 @@ public static class WindowBench
             }
             Raylib.CloseWindow();
         }
-        else if (mode == "game")
+        else if (mode is "game" or "game-no-msaa")
         {
             var folder = Directory.CreateTempSubdirectory("boltcrest-windowbench-");
             try
             {
                 using var store = new SqliteKeyValueStore(folder.FullName, Console.Error.WriteLine);
-                var options = new WindowOptions { Uncapped = true, MaxFrames = total, FramePresented = _ => Presented() };
+                var options = new WindowOptions
+                {
+                    Uncapped = true,
+                    MaxFrames = total,
+                    FramePresented = _ => Presented(),
+                    Multisample = mode == "game",
+                };
                 new GameWindow(new DesktopSettings(), store, null, options).Run();
             }
             finally

@@ -1,9 +1,10 @@
 using Boltcrest.Desktop.Cli;
 using Boltcrest.Desktop.Configuration;
-using Boltcrest.Desktop.Saves;
+using Boltcrest.Desktop.Hosting;
 using Boltcrest.Desktop.Scripting;
 using Boltcrest.Desktop.Window;
 using Boltcrest.Engine;
+using Boltcrest.Platform.Saves;
 using Boltcrest.Platform.Store;
 
 namespace Boltcrest.Desktop;
@@ -11,29 +12,26 @@ namespace Boltcrest.Desktop;
 /// <summary>
 /// The program: reads the command line and the settings, then plays in a window or runs a save command.
 /// Exit codes: 0 done, 1 the run failed (no display, a locked or unwritable store, a failed script),
-/// 2 the command line, the settings or the script cannot be used.
+/// 2 the command line, the settings or the script cannot be used, 3 the game ended with changes it could not save.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        CommandLine commandLine;
+        var commandLine = CommandLine.Parse(args);
+        if (commandLine.Command is CommandKind.Help or CommandKind.Invalid)
+        {
+            return commandLine.Report(Console.Out, Console.Error);
+        }
         DesktopSettings settings;
         try
         {
-            commandLine = CommandLine.Parse(args);
-            if (commandLine.Command == CommandKind.Help)
-            {
-                Console.Out.WriteLine(CommandLine.Usage);
-                return 0;
-            }
             settings = SettingsLoader.Load(AppContext.BaseDirectory, Environment.GetEnvironmentVariables(), commandLine.Options);
         }
-        catch (Exception e) when (e is FormatException or SettingsException)
+        catch (SettingsException e)
         {
             Console.Error.WriteLine($"error: {e.Message}");
-            Console.Error.WriteLine("Run with --help to see the commands and options.");
-            return 2;
+            return CommandLine.BadCommandLine;
         }
 
         var dataFolder = DataFolder.Resolve(settings.DataDir);
@@ -47,6 +45,7 @@ public static class Program
 
     private static int Play(DesktopSettings settings, string dataFolder)
     {
+        using var log = GameLog.Open(dataFolder, settings.Verbose, Console.Error).Install();
         IReadOnlyList<ScriptAction>? script = null;
         if (settings.Script.Length > 0)
         {
@@ -56,19 +55,19 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"error: cannot read the script {settings.Script}: {e.Message}");
+                Log.Error($"Cannot read the script {settings.Script}: {e.Message}");
                 return 2;
             }
             catch (ScriptParseException e)
             {
-                Console.Error.WriteLine($"error: the script cannot run:{Environment.NewLine}{e.Message}");
+                Log.Error($"The script cannot run:{Environment.NewLine}{e.Message}");
                 return 2;
             }
         }
 
         if (DisplayProbe.Problem() is { } problem)
         {
-            Console.Error.WriteLine($"error: the game needs a window, but {problem}");
+            Log.Error($"The game needs a window, but {problem}");
             return 1;
         }
 
@@ -77,22 +76,18 @@ public static class Program
         {
             store = new SqliteKeyValueStore(dataFolder, Log.Warning);
         }
-        catch (StoreLockedException e)
+        catch (StoreUnavailableException e)
         {
-            Console.Error.WriteLine($"error: {e.Message}");
-            return 1;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"error: the data folder {dataFolder} cannot be used: {e.Message}");
+            Log.Error(e.Message);
             return 1;
         }
 
         using (store)
         {
-            Log.Info($"Boltcrest: saves in {store.FilePath}; developer mode {(settings.Dev ? "on" : "off")}" +
-                     (settings.Lang.Length > 0 ? $"; language {settings.Lang}" : ""));
-            Log.Info(settings.Services.Describe());
+            Log.Notice($"Boltcrest: saves in {store.FilePath}; developer mode {(settings.Dev ? "on" : "off")}" +
+                       (settings.Lang.Length > 0 ? $"; language {settings.Lang}" : "") +
+                       (log.Folder is null ? "" : $"; log in {log.Folder}"));
+            Log.Notice(settings.Services.Describe());
             return new GameWindow(settings, store, script).Run();
         }
     }

@@ -9,6 +9,9 @@ public static class GameEntry
     /// <summary>The scene the program starts in.</summary>
     public const string FirstScene = "Loader";
 
+    /// <summary>The product's name, as the game tells it to its services.</summary>
+    public const string ProductName = "Boltcrest";
+
     public static void Install(World world, GameServices services)
     {
         ClassState.ResetAll();

@@ -8,5 +8,8 @@ public enum CommandKind
     SaveExport,
     /// <summary>Replace the store with a JSON file.</summary>
     SaveImport,
+    /// <summary>Help, the version or a directive, which System.CommandLine prints.</summary>
     Help,
+    /// <summary>The command line cannot be used.</summary>
+    Invalid,
 }

@@ -1,45 +1,27 @@
+using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.Globalization;
 
 namespace Boltcrest.Desktop.Cli;
 
 /// <summary>
-/// The parsed command line: which command runs, the options as settings (by setting name, so they override the
-/// file and the environment), and the file of <c>save import</c>.
+/// The parsed command line: which command runs, the options given as settings (by setting name, so they override
+/// the file and the environment), and the file of <c>save import</c>. Parsing, help, errors and suggestions are
+/// System.CommandLine's; an argument that starts with "@" is taken as it stands, never as a response file.
 /// </summary>
 public sealed class CommandLine
 {
-    public const string Usage = """
-        Usage:
-          Boltcrest.Desktop [options]            play
-          Boltcrest.Desktop save export          print the store as JSON
-          Boltcrest.Desktop save import FILE     replace the store with FILE (the old one is backed up)
+    /// <summary>The exit code of a command line that cannot be used.</summary>
+    public const int BadCommandLine = 2;
 
-        Options:
-          --data-dir DIR    keep the save in DIR (also BOLTCREST_DATA_DIR); save commands take it too
-          --script FILE     play the input script FILE
-          --seconds S       quit after S seconds of real time
-          --dump-scene      print the object tree as JSON once the first scenes have loaded
-          --dev             developer mode: the debug keys act
-          --lang CODE       show the game in language CODE (en, ru, es, zh, de, fr, ko, pt, ja)
-          --help            show this text
-        """;
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
 
-    private static readonly Dictionary<string, string> ValueOptions = new(StringComparer.Ordinal)
+    private readonly ParseResult result;
+
+    private CommandLine(ParseResult result, CommandKind command, Dictionary<string, string?> options,
+        string? importFile)
     {
-        ["--data-dir"] = "DataDir",
-        ["--script"] = "Script",
-        ["--seconds"] = "Seconds",
-        ["--lang"] = "Lang",
-    };
-
-    private static readonly Dictionary<string, string> FlagOptions = new(StringComparer.Ordinal)
-    {
-        ["--dump-scene"] = "DumpScene",
-        ["--dev"] = "Dev",
-    };
-
-    private CommandLine(CommandKind command, Dictionary<string, string?> options, string? importFile)
-    {
+        this.result = result;
         Command = command;
         Options = options;
         ImportFile = importFile;
@@ -47,90 +29,149 @@ public sealed class CommandLine
 
     public CommandKind Command { get; }
 
-    /// <summary>Options by setting name ("DataDir", "Dev", …).</summary>
+    /// <summary>The options given, by setting name ("DataDir", "Dev", …); an option not given is absent.</summary>
     public IReadOnlyDictionary<string, string?> Options { get; }
 
     public string? ImportFile { get; }
 
-    /// <exception cref="FormatException">The arguments are not understood; the message says why.</exception>
+    /// <summary>Why the command line cannot be used; empty when it can.</summary>
+    public IReadOnlyList<string> Errors => result.Errors.Select(e => e.Message).ToList();
+
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
+        var syntax = new CommandSyntax();
+        var parsed = syntax.Root.Parse(args, Configuration);
         var options = new Dictionary<string, string?>(StringComparer.OrdinalIgnoreCase);
-        var positional = new List<string>();
-        for (var i = 0; i < args.Count; i++)
+        if (parsed.Errors.Count > 0)
         {
-            var arg = args[i];
-            if (arg is "--help" or "-h")
-            {
-                return new CommandLine(CommandKind.Help, options, null);
-            }
-            if (!arg.StartsWith("--", StringComparison.Ordinal))
-            {
-                positional.Add(arg);
-                continue;
-            }
-            var name = arg;
-            string? inlineValue = null;
-            var equals = arg.IndexOf('=');
-            if (equals > 0)
-            {
-                name = arg[..equals];
-                inlineValue = arg[(equals + 1)..];
-            }
-            if (FlagOptions.TryGetValue(name, out var flag))
-            {
-                if (inlineValue is not null)
-                {
-                    throw new FormatException($"{name} takes no value");
-                }
-                options[flag] = "true";
-            }
-            else if (ValueOptions.TryGetValue(name, out var setting))
-            {
-                var value = inlineValue;
-                if (value is null)
-                {
-                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        throw new FormatException($"{name} needs a value");
-                    }
-                    value = args[++i];
-                }
-                if (setting == "Seconds" && !IsSeconds(value))
-                {
-                    throw new FormatException($"--seconds needs a number of seconds greater than 0, not '{value}'");
-                }
-                options[setting] = value;
-            }
-            else
-            {
-                throw new FormatException($"unknown option '{name}'");
-            }
+            return new CommandLine(parsed, CommandKind.Invalid, options, null);
+        }
+        if (parsed.Action is not CommandMarker)
+        {
+            // --help, --version or a directive: System.CommandLine prints it.
+            return new CommandLine(parsed, CommandKind.Help, options, null);
         }
 
-        if (positional.Count == 0)
+        foreach (var (option, setting) in syntax.Settings)
         {
-            return new CommandLine(CommandKind.Run, options, null);
+            if (parsed.GetResult(option) is { Implicit: false })
+            {
+                options[setting] = option switch
+                {
+                    Option<bool> flag => parsed.GetValue(flag) ? "true" : "false",
+                    Option<double> number => parsed.GetValue(number).ToString("R", CultureInfo.InvariantCulture),
+                    Option<string> text => parsed.GetValue(text),
+                    _ => throw new InvalidOperationException($"no setting form for {option.Name}"),
+                };
+            }
         }
-        if (positional[0] != "save")
-        {
-            throw new FormatException($"unknown command '{positional[0]}'");
-        }
-        if (options.Keys.Any(k => k != "DataDir"))
-        {
-            throw new FormatException("the save commands take only --data-dir");
-        }
-        return positional switch
-        {
-            [_, "export"] => new CommandLine(CommandKind.SaveExport, options, null),
-            [_, "import", var file] => new CommandLine(CommandKind.SaveImport, options, file),
-            [_, "import"] => throw new FormatException("save import needs the file to import: save import FILE"),
-            [_] => throw new FormatException("save needs export or import"),
-            _ => throw new FormatException($"save {string.Join(' ', positional.Skip(1))}: expected 'save export' or 'save import FILE'"),
-        };
+        var command = parsed.CommandResult.Command;
+        var kind = command == syntax.Export ? CommandKind.SaveExport
+            : command == syntax.Import ? CommandKind.SaveImport
+            : CommandKind.Run;
+        var file = kind == CommandKind.SaveImport ? parsed.GetValue(syntax.ImportFile) : null;
+        return new CommandLine(parsed, kind, options, file);
     }
 
-    private static bool IsSeconds(string value) =>
-        double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) &&
-        double.IsFinite(seconds) && seconds > 0;
+    /// <summary>
+    /// For <see cref="CommandKind.Help"/> prints the help (or version) to <paramref name="output"/> and returns 0;
+    /// for <see cref="CommandKind.Invalid"/> prints the errors, any suggestions and the help of the command to
+    /// <paramref name="error"/> and returns <see cref="BadCommandLine"/>.
+    /// </summary>
+    public int Report(TextWriter output, TextWriter error)
+    {
+        var code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return Command == CommandKind.Invalid ? BadCommandLine : code;
+    }
+
+    /// <summary>The commands and options, built afresh for each parse.</summary>
+    private sealed class CommandSyntax
+    {
+        public CommandSyntax()
+        {
+            var dataDir = new Option<string>("--data-dir")
+            {
+                HelpName = "DIR",
+                Description = "Keep the save in DIR (also BOLTCREST_DATA_DIR); the save commands take it too.",
+                Recursive = true,
+            };
+            var script = new Option<string>("--script")
+            {
+                HelpName = "FILE",
+                Description = "Play the input script FILE.",
+            };
+            var seconds = new Option<double>("--seconds")
+            {
+                HelpName = "S",
+                Description = "Quit, saving, after S seconds of real time.",
+                CustomParser = r =>
+                {
+                    var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+                    if (double.TryParse(token, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) &&
+                        double.IsFinite(value) && value > 0)
+                    {
+                        return value;
+                    }
+                    r.AddError($"--seconds needs a number of seconds greater than 0, not '{token}'.");
+                    return 0;
+                },
+            };
+            var dumpScene = new Option<bool>("--dump-scene")
+            {
+                Description = "Print the object tree as JSON once the first scenes have loaded.",
+            };
+            var dev = new Option<bool>("--dev") { Description = "Developer mode: the debug keys act." };
+            var verbose = new Option<bool>("--verbose")
+            {
+                Description = "Show every log line on the console, not only the start-up summary, warnings and errors.",
+            };
+            var lang = new Option<string>("--lang")
+            {
+                HelpName = "CODE",
+                Description = "Show the game in language CODE (en, ru, es, zh, de, fr, ko, pt, ja).",
+            };
+            Settings =
+            [
+                (dataDir, "DataDir"), (script, "Script"), (seconds, "Seconds"), (dumpScene, "DumpScene"),
+                (dev, "Dev"), (lang, "Lang"), (verbose, "Verbose"),
+            ];
+
+            Export = new Command("export", "Print the store as JSON.");
+            Export.Action = CommandMarker.Instance;
+            ImportFile = new Argument<string>("FILE") { Description = "The JSON file to import." };
+            Import = new Command("import", "Replace the store with FILE; the old content is backed up first.")
+            {
+                ImportFile,
+            };
+            Import.Action = CommandMarker.Instance;
+            var save = new Command("save", "Look at or move a save.") { Export, Import };
+
+            Root = new RootCommand("Boltcrest, an idle game about building tanks. Without a command it plays.")
+            {
+                dataDir, script, seconds, dumpScene, dev, lang, verbose, save,
+            };
+            Root.Action = CommandMarker.Instance;
+        }
+
+        public RootCommand Root { get; }
+
+        public Command Export { get; }
+
+        public Command Import { get; }
+
+        public Argument<string> ImportFile { get; }
+
+        public (Option Option, string Setting)[] Settings { get; }
+    }
+
+    /// <summary>
+    /// The action of the game's own commands: it marks a parse that names one of them (help, version and the
+    /// directives bring their own actions). The program runs the command itself.
+    /// </summary>
+    private sealed class CommandMarker : SynchronousCommandLineAction
+    {
+        public static readonly CommandMarker Instance = new();
+
+        public override int Invoke(ParseResult parseResult) => 0;
+    }
 }

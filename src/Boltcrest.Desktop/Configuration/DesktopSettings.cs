@@ -24,5 +24,11 @@ public sealed class DesktopSettings
     /// <summary>A language code that overrides the system's and the stored one, or empty.</summary>
     public string Lang { get; set; } = "";
 
+    /// <summary>Show every log line on the console, not only the start-up summary, warnings and errors.</summary>
+    public bool Verbose { get; set; }
+
     public ServiceSettings Services { get; set; } = new();
+
+    /// <summary>The game's own ad network: on or off, load time, fill rate, failures, card lengths.</summary>
+    public Boltcrest.Services.HouseAdSettings Ads { get; set; } = new();
 }

@@ -25,9 +25,23 @@ public sealed class ServiceSettings
 
     public string PromoGeoLookupUrl { get; set; } = "";
 
-    public string StorePageUrl { get; set; } = "";
+    public string StoreHost { get; set; } = "";
 
-    /// <summary>Every setting by name with its value.</summary>
+    /// <summary>The time limit of every request to these services, in seconds.</summary>
+    public double RequestTimeoutSeconds { get; set; } = 10;
+
+    /// <summary>The addresses as the game reads them.</summary>
+    public Boltcrest.Services.ServiceAddresses ToAddresses() => new()
+    {
+        GeoLookupUrl = GeoLookupUrl,
+        DataRequestBaseUrl = DataRequestBaseUrl,
+        AdIdResetHelpUrl = AdIdResetHelpUrl,
+        PromoServerUrl = PromoServerUrl,
+        PromoGeoLookupUrl = PromoGeoLookupUrl,
+        StoreHost = StoreHost,
+    };
+
+    /// <summary>Every address and key by name with its value.</summary>
     public IReadOnlyList<(string Name, string Value)> All() =>
     [
         (nameof(AdsSdkKey), AdsSdkKey),
@@ -39,7 +53,7 @@ public sealed class ServiceSettings
         (nameof(AdIdResetHelpUrl), AdIdResetHelpUrl),
         (nameof(PromoServerUrl), PromoServerUrl),
         (nameof(PromoGeoLookupUrl), PromoGeoLookupUrl),
-        (nameof(StorePageUrl), StorePageUrl),
+        (nameof(StoreHost), StoreHost),
     ];
 
     /// <summary>One line for the log that says which settings are set, without their values.</summary>

@@ -76,11 +76,21 @@ public static class SettingsLoader
             throw new SettingsException(
                 $"Seconds must be a number of seconds of 0 or more, not {settings.Seconds.ToString(CultureInfo.InvariantCulture)}.");
         }
+        var timeout = settings.Services.RequestTimeoutSeconds;
+        if (!double.IsFinite(timeout) || timeout <= 0 || timeout > 600)
+        {
+            throw new SettingsException(
+                $"Services:RequestTimeoutSeconds must be a number of seconds above 0 and at most 600, not {timeout.ToString(CultureInfo.InvariantCulture)}.");
+        }
         var lang = settings.Lang.Trim();
         if (lang.Length > 0 && (lang.Length is < 2 or > 3 || !lang.All(char.IsAsciiLetter)))
         {
             throw new SettingsException($"The language must be a language code of two or three letters, such as en, de or ko, not '{settings.Lang}'.");
         }
         settings.Lang = lang.ToLowerInvariant();
+        if (settings.Ads.Problem() is { } problem)
+        {
+            throw new SettingsException("Ads: " + problem);
+        }
     }
 }

@@ -1,13 +1,14 @@
 using System.Numerics;
-using Boltcrest.Production;
+using Boltcrest.Engine;
+using Boltcrest.Engine.Rendering;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
 namespace Boltcrest.Desktop.Drawing;
 
 /// <summary>
-/// The textures of the part and tank icons: a sprite whose texture key has meshes in the
-/// <see cref="PartIconRegistry"/> asks for its texture while it is drawn; the texture is rendered later, before a
+/// The textures of icons drawn from meshes: a sprite whose texture key names an <see cref="IconModel"/> resource of
+/// the world asks for its texture while it is drawn; the texture is rendered later, before a
 /// frame's drawing starts and a few per frame, from those meshes in their paint, lit and whole, in a 3/4 view that
 /// fits them on a clear background, and kept until the program ends. Until then, and for keys without meshes,
 /// the sprite's drawn shape shows.
@@ -32,12 +33,14 @@ public sealed unsafe class MeshIconTextures : IDisposable
     private readonly List<Vector3> points = [];
     private readonly Action<string> log;
     private readonly Shader shader;
-    private readonly Material material;
+    private readonly Raylib_cs.Material material;
+    private readonly World world;
     private readonly int viewPos;
     private readonly int lightDir;
 
-    public MeshIconTextures(string shaderFolder, Action<string> log)
+    public MeshIconTextures(string shaderFolder, World world, Action<string> log)
     {
+        this.world = world;
         this.log = log;
         queue = new IconBacklog(Makeable, PerFrame);
         var vertex = Path.Combine(shaderFolder, "lit.vs");
@@ -78,7 +81,7 @@ public sealed unsafe class MeshIconTextures : IDisposable
         }
         foreach (var (key, nativeSize) in batch)
         {
-            if (PartIconRegistry.TryGet(key, out var model))
+            if (world.TryLoadResource<IconModel>(key, out var model))
             {
                 var (w, h) = TextureSize(nativeSize);
                 if (Render(model, w, h) is { } target)
@@ -123,7 +126,7 @@ public sealed unsafe class MeshIconTextures : IDisposable
 
     private bool Makeable(string key)
     {
-        if (PartIconRegistry.TryGet(key, out var model) && model.Pieces.Count > 0)
+        if (world.TryLoadResource<IconModel>(key, out var model) && model.Pieces.Count > 0)
         {
             return true;
         }

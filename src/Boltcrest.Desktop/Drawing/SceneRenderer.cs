@@ -10,26 +10,33 @@ namespace Boltcrest.Desktop.Drawing;
 /// <summary>
 /// Draws the 3D scene into the canvas area: the main camera's background, every running mesh renderer in view with
 /// a lit shader (or, while a part whose material's shader is "dissolve" is partly built, the dissolve shader fed
-/// with "_DissolveAmount" and the edge colour), and the particles of 3D particle systems as camera-facing squares.
+/// with "_DissolveAmount" and the edge colour), contact shades as soft translucent discs, then the unbuilt share
+/// of every dissolving part as a faint blueprint over the rest, and the particles of 3D particle systems as
+/// camera-facing squares.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
-    public const string DissolveShaderName = "dissolve";
-    public const string DissolveProperty = "_DissolveAmount";
-
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.45f, 1f, 0.65f));
+
+    /// <summary>Tint of the blueprint of unbuilt parts; its alpha is the strength of faces seen straight on.</summary>
+    private static readonly Raylib_cs.Color GhostTint = new(40, 110, 220, 70);
 
     private readonly MeshCache meshes = new();
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleSystem> particleSystems = [];
+    private readonly List<(MeshRenderer Renderer, float Amount)> ghosts = [];
     private readonly ShaderSet lit;
     private readonly ShaderSet dissolve;
+    private readonly ShaderSet ghost;
+    private readonly ShaderSet shade;
 
     public SceneRenderer(string shaderFolder, Action<string> log)
     {
         var vertex = Path.Combine(shaderFolder, "lit.vs");
         lit = ShaderSet.Load(vertex, Path.Combine(shaderFolder, "lit.fs"), log);
         dissolve = ShaderSet.Load(vertex, Path.Combine(shaderFolder, "dissolve.fs"), log);
+        ghost = ShaderSet.Load(vertex, Path.Combine(shaderFolder, "ghost.fs"), log);
+        shade = ShaderSet.Load(vertex, Path.Combine(shaderFolder, "shadow.fs"), log);
     }
 
     /// <summary>Meshes currently on the GPU.</summary>
@@ -71,11 +78,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
-        var projection = CameraMath.Projection(camera, w / (float)h);
+        var projection = camera.Projection(w / (float)h);
         Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        var view = CameraMath.View(camera);
+        var view = camera.View();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -83,10 +90,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         var eye = camera.Transform.Position;
         lit.SetFrame(eye, LightDirection);
         dissolve.SetFrame(eye, LightDirection);
+        ghost.SetFrame(eye, LightDirection);
         var viewProjection = view * projection;
+        ghosts.Clear();
         foreach (var r in renderers)
         {
             DrawRenderer(r, viewProjection);
+        }
+        if (ghosts.Count > 0)
+        {
+            DrawGhosts();
         }
         if (particleSystems.Count > 0)
         {
@@ -108,6 +121,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         lit.Dispose();
         dissolve.Dispose();
+        ghost.Dispose();
+        shade.Dispose();
     }
 
     private void DrawRenderer(MeshRenderer r, in Matrix4x4 viewProjection)
@@ -116,27 +131,64 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             return;
         }
-        var material = r.Material;
-        var dissolving = material.Shader == DissolveShaderName;
-        var amount = dissolving ? material.GetFloat(DissolveProperty) : 1f;
-        if (amount <= 0f)
-        {
-            // Nothing of the part is built yet.
-            return;
-        }
         var toWorld = r.Transform.LocalToWorld;
         if (!InView(min, max, toWorld * viewProjection))
         {
             return;
         }
+        var material = r.Material;
+        if (material.Shader == Engine.Rendering.Material.ContactShadeShader)
+        {
+            DrawContactShade(gpu, material, toWorld);
+            return;
+        }
+        var dissolving = material.Shader == Engine.Rendering.Material.DissolveShader;
+        var amount = dissolving ? Math.Clamp(material.GetFloat(Engine.Rendering.Material.DissolveAmount), 0f, 1f) : 1f;
+        if (amount < 1f)
+        {
+            ghosts.Add((r, amount));
+        }
+        if (amount <= 0f)
+        {
+            // Nothing of the part is built yet: only its blueprint shows.
+            return;
+        }
         // A wholly built part has no front and no glow: the dissolve shader would give the lit colour.
-        var set = dissolving && !(amount >= 1f) ? dissolve : lit;
+        var set = amount < 1f ? dissolve : lit;
         if (set == dissolve)
         {
             dissolve.SetDissolve(amount, material.EdgeColor, min.Y, max.Y);
         }
         set.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Painter.ToRaylib(material.Color);
         Raylib.DrawMesh(gpu, set.Material, Matrix4x4.Transpose(toWorld));
+    }
+
+    /// <summary>A soft shade on the surface below: blended over what is drawn, leaving the depth buffer alone.</summary>
+    private void DrawContactShade(Raylib_cs.Mesh gpu, Engine.Rendering.Material material, in Matrix4x4 toWorld)
+    {
+        shade.Material.Maps[(int)MaterialMapIndex.Albedo].Color = Painter.ToRaylib(material.Color);
+        Rlgl.DisableDepthMask();
+        Raylib.DrawMesh(gpu, shade.Material, Matrix4x4.Transpose(toWorld));
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// The unbuilt share of each dissolving part, translucent over the finished scene: depth-tested against what is
+    /// built, so the blueprint shows only where nothing solid stands in front of it, and written to the depth
+    /// buffer, so that a blueprint face hides most of those behind it and the shape reads as one body.
+    /// </summary>
+    private void DrawGhosts()
+    {
+        foreach (var (r, amount) in ghosts)
+        {
+            if (!meshes.TryGet(r.Mesh!, out var gpu, out var min, out var max))
+            {
+                continue;
+            }
+            ghost.SetDissolve(amount, r.Material.EdgeColor, min.Y, max.Y);
+            ghost.Material.Maps[(int)MaterialMapIndex.Albedo].Color = GhostTint;
+            Raylib.DrawMesh(gpu, ghost.Material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        }
     }
 
     /// <summary>
@@ -257,7 +309,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Material = material;
             viewPos = Raylib.GetShaderLocation(shader, "viewPos");
             lightDir = Raylib.GetShaderLocation(shader, "lightDir");
-            amount = Raylib.GetShaderLocation(shader, DissolveProperty);
+            amount = Raylib.GetShaderLocation(shader, Engine.Rendering.Material.DissolveAmount);
             edgeColor = Raylib.GetShaderLocation(shader, "edgeColor");
             heightRange = Raylib.GetShaderLocation(shader, "heightRange");
         }

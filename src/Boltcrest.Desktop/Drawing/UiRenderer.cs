@@ -66,8 +66,8 @@ public sealed class UiRenderer
         {
             return;
         }
-        var (rect, local) = Layout(rt, parentRect);
-        var m = local * parentMatrix;
+        var rect = rt.RectIn(parentRect);
+        var m = rt.LocalMatrixIn(parentRect) * parentMatrix;
         var map = Affine2.FromLocalToCanvas(m, viewport);
         if (map.IsDegenerate)
         {
@@ -238,21 +238,6 @@ public sealed class UiRenderer
     /// <summary>The same map moved by a canvas-space offset (y up).</summary>
     private Affine2 Offset(in Affine2 map, Vector2 canvasOffset) =>
         map with { Tx = map.Tx + canvasOffset.X * viewport.Scale, Ty = map.Ty - canvasOffset.Y * viewport.Scale };
-
-    /// <summary>
-    /// A rect transform's rect and its matrix into its parent's space, from the parent's rect, as the engine's
-    /// <see cref="RectTransform"/> defines them (computed here from the parent down, once per object).
-    /// </summary>
-    public static (Rect Rect, Matrix4x4 Local) Layout(RectTransform rt, Rect parentRect)
-    {
-        var span = parentRect.Size * (rt.AnchorMax - rt.AnchorMin);
-        var size = span + rt.SizeDelta;
-        var rect = new Rect(-rt.Pivot.X * size.X, -rt.Pivot.Y * size.Y, size.X, size.Y);
-        var pivotAt = parentRect.Min + parentRect.Size * rt.AnchorMin + span * rt.Pivot + rt.AnchoredPosition;
-        var local = Matrix4x4.CreateScale(rt.LocalScale) * Matrix4x4.CreateFromQuaternion(rt.LocalRotation) *
-                    Matrix4x4.CreateTranslation(pivotAt.X, pivotAt.Y, 0f);
-        return (rect, local);
-    }
 
     /// <summary>The canvas-space bounds of a rect under a matrix.</summary>
     private static Rect Bounds(Rect rect, in Matrix4x4 m)

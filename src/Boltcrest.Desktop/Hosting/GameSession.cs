@@ -1,6 +1,8 @@
 using System.Globalization;
+using Boltcrest.Desktop.Configuration;
 using Boltcrest.Engine;
 using Boltcrest.Platform.Device;
+using Boltcrest.Platform.Net;
 using Boltcrest.Platform.Store;
 using Boltcrest.Services;
 
@@ -8,15 +10,20 @@ namespace Boltcrest.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game: the world with the game installed in it, the store it saves into and the services it is
-/// given. Quitting runs the game's quit calls (which save) and then writes whatever the store still holds.
+/// given. The saves of one frame reach the disk as one transaction at the frame's end (<see cref="Step"/>);
+/// calls outside a frame (focus, pause, quit) write at once. Quitting runs the game's quit calls (which save)
+/// and then writes whatever the store still holds.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(World world, SqliteKeyValueStore store, GameServices services)
+    private readonly HttpClientService http;
+
+    private GameSession(World world, SqliteKeyValueStore store, GameServices services, HttpClientService http)
     {
         World = world;
         Store = store;
         Services = services;
+        this.http = http;
     }
 
     public World World { get; }
@@ -26,34 +33,60 @@ public sealed class GameSession : IDisposable
     public GameServices Services { get; }
 
     /// <summary>Installs the game in a new world over an open store (which the session then owns) and loads its first scene.</summary>
-    public static GameSession Start(SqliteKeyValueStore store, bool developerMode, string? language, IAudioOutput audio,
-        IScreenCapture screenCapture)
+    /// <param name="audio">The sound output, or null for none.</param>
+    /// <param name="screenCapture">The window's screen capture, or null for none.</param>
+    public static GameSession Start(SqliteKeyValueStore store, bool developerMode, string? language, IAudioOutput? audio,
+        IScreenCapture? screenCapture, ServiceSettings? serviceSettings = null, HouseAdSettings? houseAds = null)
     {
         var dataFolder = store.Folder;
+        serviceSettings ??= new ServiceSettings();
+        var http = new HttpClientService(TimeSpan.FromSeconds(serviceSettings.RequestTimeoutSeconds));
         try
         {
+            var none = new GameServices();
             var services = new GameServices
             {
                 Store = store,
-                Audio = audio,
+                Audio = audio ?? none.Audio,
                 Notifications = new FileNotificationScheduler(dataFolder),
-                ScreenCapture = screenCapture,
+                ScreenCapture = screenCapture ?? none.ScreenCapture,
                 UrlOpener = new XdgUrlOpener(),
                 SystemLanguage = SystemLanguage(CultureInfo.CurrentUICulture),
                 ForcedLanguage = string.IsNullOrEmpty(language) ? null : language,
                 DeveloperMode = developerMode,
                 DataFolder = dataFolder,
+                Http = http,
+                Addresses = serviceSettings.ToAddresses(),
+                HouseAds = houseAds ?? new HouseAdSettings(),
+                AdKeys = AdKeysOf(serviceSettings),
+                AdvertisingId = new FileAdvertisingId(dataFolder),
             };
             var world = new World();
             GameEntry.Install(world, services);
             world.Scenes.Load(GameEntry.FirstScene);
-            return new GameSession(world, store, services);
+            return new GameSession(world, store, services, http);
         }
         catch
         {
+            http.Dispose();
             store.Dispose();
             throw;
         }
+    }
+
+    /// <summary>The SDK keys and ad units the settings give; an ad unit left empty keeps the game's own.</summary>
+    public static AdKeys AdKeysOf(Configuration.ServiceSettings settings)
+    {
+        var keys = new AdKeys { SdkKey = settings.AdsSdkKey, AttributionDevKey = settings.AttributionDevKey };
+        if (settings.RewardedAdUnitId.Length > 0)
+        {
+            keys = keys with { RewardedAdUnitId = settings.RewardedAdUnitId };
+        }
+        if (settings.InterstitialAdUnitId.Length > 0)
+        {
+            keys = keys with { InterstitialAdUnitId = settings.InterstitialAdUnitId };
+        }
+        return keys;
     }
 
     /// <summary>The two-letter code of a culture's language; English for the invariant culture.</summary>
@@ -63,6 +96,20 @@ public sealed class GameSession : IDisposable
         return code.Length == 2 && code != "iv" ? code : "en";
     }
 
+    /// <summary>One frame of the world; every save the frame asks for is written in one transaction at its end.</summary>
+    public void Step(float realDelta, Action? draw = null)
+    {
+        Store.BeginBatch();
+        try
+        {
+            World.Step(realDelta, draw);
+        }
+        finally
+        {
+            Store.EndBatch();
+        }
+    }
+
     /// <summary>Sends the quit calls (once) and writes the store.</summary>
     public void Quit()
     {
@@ -70,5 +117,9 @@ public sealed class GameSession : IDisposable
         Store.Save();
     }
 
-    public void Dispose() => Store.Dispose();
+    public void Dispose()
+    {
+        http.Dispose();
+        Store.Dispose();
+    }
 }

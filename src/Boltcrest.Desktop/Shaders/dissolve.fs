@@ -9,8 +9,8 @@ uniform vec4 colDiffuse;
 uniform vec3 lightDir;
 uniform vec3 viewPos;
 
-// 0: nothing of the part is built, 1: all of it. The built share grows from the bottom of the part up, along a
-// noisy front that glows in the edge colour.
+// 0: nothing of the part is built, 1: all of it. The built share rises from the bottom of the part to its top
+// behind a straight front; a thin band just below the front glows in the edge colour.
 uniform float _DissolveAmount;
 uniform vec4 edgeColor;
 // The part's lowest and highest y in its own space.
@@ -18,38 +18,20 @@ uniform vec2 heightRange;
 
 out vec4 finalColor;
 
-const float EdgeWidth = 0.18;
-const float GlowBand = 0.05;
-
-float hash(vec3 p)
-{
-    p = fract(p * 0.3183099 + 0.1);
-    p *= 17.0;
-    return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
-}
-
-float valueNoise(vec3 p)
-{
-    vec3 i = floor(p);
-    vec3 f = fract(p);
-    f = f * f * (3.0 - 2.0 * f);
-    return mix(mix(mix(hash(i + vec3(0, 0, 0)), hash(i + vec3(1, 0, 0)), f.x),
-                   mix(hash(i + vec3(0, 1, 0)), hash(i + vec3(1, 1, 0)), f.x), f.y),
-               mix(mix(hash(i + vec3(0, 0, 1)), hash(i + vec3(1, 0, 1)), f.x),
-                   mix(hash(i + vec3(0, 1, 1)), hash(i + vec3(1, 1, 1)), f.x), f.y), f.z);
-}
+// Height of the glowing band, as a share of the part's height, and its least height in world units.
+const float GlowShare = 0.06;
+const float GlowLeast = 0.025;
 
 #include "shading.glsl"
 
 void main()
 {
     float amount = clamp(_DissolveAmount, 0.0, 1.0);
-    float span = max(heightRange.y - heightRange.x, 1e-4);
-    float t = clamp((fragLocal.y - heightRange.x) / span, 0.0, 1.0);
-    float n = valueNoise(fragLocal * (7.0 / span)) * 0.65 + valueNoise(fragLocal * (19.0 / span)) * 0.35;
-    float front = amount * (1.0 + EdgeWidth) - (t + n * EdgeWidth);
-    if (amount <= 0.0 || front < 0.0) discard;
+    float y = fragLocal.y;
+    float front = mix(heightRange.x, heightRange.y, amount);
+    if (amount <= 0.0 || y > front) discard;
     vec3 color = shade(colDiffuse.rgb);
-    float glow = amount < 1.0 ? 1.0 - smoothstep(0.0, GlowBand, front) : 0.0;
-    finalColor = vec4(mix(color, edgeColor.rgb * 1.5, glow), colDiffuse.a);
+    float band = max((heightRange.y - heightRange.x) * GlowShare, GlowLeast);
+    float glow = amount < 1.0 ? smoothstep(front - band, front, y) : 0.0;
+    finalColor = vec4(mix(color, edgeColor.rgb * 1.4 + vec3(0.15), glow), colDiffuse.a);
 }

@@ -40,14 +40,20 @@ public sealed class GameWindow
         this.options = options ?? new WindowOptions();
     }
 
-    /// <summary>Runs until the game ends; returns the exit code (0, or 1 when a script failed or a frame threw).</summary>
+    /// <summary>Exit code of a game that ended with changes it could not write (a full disk, say).</summary>
+    public const int UnsavedExitCode = 3;
+
+    /// <summary>
+    /// Runs until the game ends; returns the exit code: 0, 1 when a script failed or a frame threw, or
+    /// <see cref="UnsavedExitCode"/> when changes could not be saved, whatever else happened.
+    /// </summary>
     public int Run()
     {
-        var log = (Action<string>)Log.Info;
+        var log = (Action<string>)Log.Notice;
         var clock = Stopwatch.StartNew();
         NativeHeap.KeepFreedMemory();
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowOptions.StartWidth, WindowOptions.StartHeight, WindowOptions.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -65,10 +71,10 @@ public sealed class GameWindow
         var painter = new Painter();
         var shaders = Path.Combine(AppContext.BaseDirectory, "Shaders");
         var scene = new SceneRenderer(shaders, log);
-        var icons = new MeshIconTextures(shaders, log);
-        var ui = new UiRenderer(painter, atlas) { Sprites = { Icons = icons } };
         var capture = new WindowScreenCapture();
-        var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture);
+        var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture, settings.Services, settings.Ads);
+        var icons = new MeshIconTextures(shaders, session.World, log);
+        var ui = new UiRenderer(painter, atlas) { Sprites = { Icons = icons } };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         var runner = script is null ? null : new ScriptRunner(script, () => clock.Elapsed.TotalSeconds, Path.GetFileName(settings.Script));
@@ -80,6 +86,11 @@ public sealed class GameWindow
         finally
         {
             session.Quit();
+            if (session.Store.HasUnsavedChanges)
+            {
+                Log.Error($"The game ends with changes it could not save in {session.Store.FilePath} (is the disk full?).");
+                exitCode = UnsavedExitCode;
+            }
             session.Dispose();
             TextLayout.Measurer = previousMeasurer;
             icons.Dispose();
@@ -136,7 +147,7 @@ public sealed class GameWindow
             }
             if (settings.Seconds > 0 && clock.Elapsed.TotalSeconds >= settings.Seconds)
             {
-                Log.Info($"Quitting after {settings.Seconds} s, as --seconds asked.");
+                Log.Notice($"Quitting after {settings.Seconds} s, as --seconds asked.");
                 return 0;
             }
             if (runner is { IsFinished: true, Failure: { } failure })
@@ -187,7 +198,7 @@ public sealed class GameWindow
             last = now;
             try
             {
-                world.Step(delta, draw);
+                session.Step(delta, draw);
             }
             catch (Exception e)
             {

@@ -2,12 +2,19 @@ namespace Boltcrest.Engine;
 
 public enum LogLevel
 {
+    /// <summary>A detail for whoever reads the log file.</summary>
     Info,
+
+    /// <summary>A line of the start-up summary, for whoever watches the console.</summary>
+    Notice,
     Warning,
     Error,
 }
 
-/// <summary>The console log. Lines go to the current sink (standard error by default).</summary>
+/// <summary>
+/// The log. Lines go to the current sink: standard error until the program installs its own (a file with the
+/// details, the console with the summary, warnings and errors).
+/// </summary>
 public static class Log
 {
     private static readonly object Gate = new();
@@ -25,6 +32,8 @@ public static class Log
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Notice(string message) => Write(LogLevel.Notice, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
 

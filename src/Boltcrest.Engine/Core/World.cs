@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Boltcrest.Engine;
@@ -267,17 +268,24 @@ public sealed class World
     /// <summary>Loads the resource at a path; null (and a log line) when there is none of that type.</summary>
     public T? LoadResource<T>(string path) where T : class
     {
+        if (TryLoadResource<T>(path, out var resource))
+        {
+            return resource;
+        }
+        Log.Warning($"Resource '{path}' of type {typeof(T).Name} not found.");
+        return null;
+    }
+
+    /// <summary>Loads the resource at a path; false, quietly, when there is none of that type.</summary>
+    public bool TryLoadResource<T>(string path, [NotNullWhen(true)] out T? resource) where T : class
+    {
         if (!resources.TryGetValue(path, out var value) && resourceFactories.TryGetValue(path, out var factory))
         {
             value = factory();
             resources[path] = value;
         }
-        if (value is T t)
-        {
-            return t;
-        }
-        Log.Warning($"Resource '{path}' of type {typeof(T).Name} not found.");
-        return null;
+        resource = value as T;
+        return resource is not null;
     }
 
     /// <summary>The frame a routine step belongs to: the running frame, or the last one between frames.</summary>

@@ -1,12 +1,27 @@
 namespace Boltcrest.Engine.Rendering;
 
 /// <summary>
-/// A shader name with a colour and named float properties (such as "_DissolveAmount"). Each renderer can own
-/// its instance, so one part's properties never leak to another.
+/// A shader name with a colour and named float properties (such as <see cref="DissolveAmount"/>). Each renderer
+/// can own its instance, so one part's properties never leak to another.
 /// </summary>
 public sealed class Material
 {
+    /// <summary>
+    /// The shader that shows a mesh built up to a share (<see cref="DissolveAmount"/>, 0 nothing to 1 whole), with a
+    /// glowing edge in <see cref="EdgeColor"/> where the built share ends.
+    /// </summary>
+    public const string DissolveShader = "dissolve";
+
+    /// <summary>The float property of the <see cref="DissolveShader"/>: the built share of the mesh.</summary>
+    public const string DissolveAmount = "_DissolveAmount";
+
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The shader of a soft contact shade: a flat unit disc, darkest (the colour's alpha) at its centre and fading
+    /// to nothing at its rim, blended over the surface it lies on.
+    /// </summary>
+    public const string ContactShadeShader = "contact-shade";
 
     public Material(string shader = "standard") => Shader = shader;
 

@@ -159,15 +159,21 @@ public sealed class RectTransform : Transform
     /// <summary>Size of this rect inside a parent rect of the given size.</summary>
     internal Vector2 SizeIn(Rect parentRect) => parentRect.Size * (anchorMax - anchorMin) + sizeDelta;
 
-    /// <summary>This rect in its own space, inside a parent rect (saves walking up the chain).</summary>
-    internal Rect RectIn(Rect parentRect)
+    /// <summary>
+    /// This rect in its own space, inside a parent rect: what <see cref="Rect"/> is, for a caller that walks the
+    /// tree from the root down and so knows the parent's rect already.
+    /// </summary>
+    public Rect RectIn(Rect parentRect)
     {
         var size = SizeIn(parentRect);
         return new Rect(-pivot.X * size.X, -pivot.Y * size.Y, size.X, size.Y);
     }
 
-    /// <summary>Matrix to the parent's space, inside a parent rect (saves walking up the chain).</summary>
-    internal Matrix4x4 LocalMatrixIn(Rect parentRect)
+    /// <summary>
+    /// The matrix from this rect's own space to its parent's, inside a parent rect: what <see cref="Transform.LocalToWorld"/>
+    /// is built from, one level at a time, for a caller that walks the tree from the root down.
+    /// </summary>
+    public Matrix4x4 LocalMatrixIn(Rect parentRect)
     {
         var p = PivotReferenceIn(parentRect) + anchoredPosition;
         return Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation) *

@@ -6,11 +6,16 @@ namespace Boltcrest.Platform.Store;
 /// <summary>
 /// The game's key-value store, kept in <see cref="FileName"/> inside a data folder. Every entry is loaded into
 /// memory when the store opens and all reads are served from there; setting or deleting a key changes memory and
-/// marks the key, and <see cref="Save"/> writes the marked keys in one transaction.
+/// marks the key, and <see cref="Save"/> writes the marked keys in one transaction. Between
+/// <see cref="BeginBatch"/> and <see cref="EndBatch"/> (one frame of the game) the saves asked for are gathered
+/// and written as one transaction at the end, so that what one action changes reaches the disk together.
 /// <para>
 /// Opening never fails on a bad file: a file that is not a readable store is moved aside as
-/// <c>store.db.corrupt-&lt;UTC time&gt;</c>, one line is logged and the store starts empty. Opening does fail, with a
-/// <see cref="StoreLockedException"/>, while another store holds the same folder.
+/// <c>store.db.corrupt-&lt;UTC time&gt;</c>, one line is logged and the store starts empty; a single row it cannot
+/// use (an unknown type, a value of another kind, an int wider than 32 bits, a float that is not finite) is set
+/// aside on its own, out of the keys, and the rest loads. A value read as another type than it holds gives the
+/// reader its default and a copy of it is set aside, so that saving the default over it loses nothing. Opening does fail, with a <see cref="StoreUnavailableException"/>
+/// and a one-line reason, when the folder is held by another store or cannot be written.
 /// </para>
 /// Not thread-safe: the game uses it from its main thread only.
 /// </summary>
@@ -19,18 +24,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public const string FileName = "store.db";
     public const string LockFileName = "store.lock";
 
+    /// <summary>Room the store asks of the disk when it opens, so that a game never starts on a full disk.</summary>
+    public const int RequiredFreeBytes = 64 * 1024;
+
+    private const int SqliteFull = 13;
+
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly HashSet<string> changedKeys = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floatDefaults = new(StringComparer.Ordinal);
+    private readonly HashSet<string> refusedFloats = new(StringComparer.Ordinal);
+    private readonly List<SetAsideRow> pendingSetAside = [];
     private readonly Action<string> log;
     private readonly StoreLock folderLock;
     private StoreDatabase? database;
     private bool clearAll;
-    private bool saveFailing;
+    private bool batching;
+    private bool saveRequested;
 
     /// <summary>Opens the store in <paramref name="folder"/>, creating the folder and the file if needed.</summary>
     /// <param name="folder">The data folder, e.g. <see cref="DataFolder.Resolve(string?)"/>.</param>
-    /// <param name="log">Receives one line for each problem the store handles by itself (a moved-aside file, a failed save).</param>
+    /// <param name="log">Receives one line for each problem the store handles by itself (a moved-aside file or row, a failed save).</param>
     /// <exception cref="StoreLockedException">Another store, in this process or another, has the folder open.</exception>
+    /// <exception cref="StoreUnavailableException">The folder or the file cannot be made, read or written.</exception>
     public SqliteKeyValueStore(string folder, Action<string> log)
     {
         ArgumentNullException.ThrowIfNull(folder);
@@ -38,14 +53,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         this.log = log;
         Folder = Path.GetFullPath(folder);
         FilePath = Path.Combine(Folder, FileName);
-        Directory.CreateDirectory(Folder);
+        StorePaths.PrepareFolder(Folder);
+        StorePaths.CheckStoreFile(FilePath);
         folderLock = StoreLock.Acquire(Folder, LockFileName);
         try
         {
+            StorePaths.CheckFreeSpace(Folder, RequiredFreeBytes);
             database = OpenDatabase();
+        }
+        catch (SqliteException e)
+        {
+            database?.Dispose();
+            folderLock.Dispose();
+            throw new StoreUnavailableException($"the store {FilePath} cannot be used: {e.Message}", e);
         }
         catch
         {
+            database?.Dispose();
             folderLock.Dispose();
             throw;
         }
@@ -55,18 +79,64 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public string FilePath { get; }
 
+    /// <summary>True while the last attempt to write failed (a full disk, say): the changes wait in memory.</summary>
+    public bool SavingPaused { get; private set; }
+
+    /// <summary>True if memory holds changes that are not on disk yet.</summary>
+    public bool HasUnsavedChanges => clearAll || changedKeys.Count > 0 || pendingSetAside.Count > 0;
+
+    /// <summary>The rows that were set aside, in this file's life and in this session.</summary>
+    public IReadOnlyList<SetAsideEntry> SetAsideEntries
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(database is null, this);
+            return [.. database.SetAside.Concat(pendingSetAside).Select(row => row.ToEntry())];
+        }
+    }
+
     public int GetInt(string key, int defaultValue = 0) =>
         Find(key, StoreValueType.Int) is { } value ? value.Bits : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        Find(key, StoreValueType.Float) is { } value ? BitConverter.Int32BitsToSingle(value.Bits) : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (float.IsFinite(defaultValue))
+        {
+            floatDefaults[key] = defaultValue;
+        }
+        return Find(key, StoreValueType.Float) is { } value ? BitConverter.Int32BitsToSingle(value.Bits) : defaultValue;
+    }
 
     public string GetString(string key, string defaultValue = "") =>
         Find(key, StoreValueType.String) is { } value ? value.Text! : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, StoredValue.OfInt(value));
 
-    public void SetFloat(string key, float value) => Put(key, StoredValue.OfFloat(value));
+    /// <summary>
+    /// Sets a float. A value that is not finite is never stored: the default that the key was last read with is
+    /// stored instead, or, if it was never read, the key keeps what it holds; either way one line is logged.
+    /// </summary>
+    public void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (float.IsFinite(value))
+        {
+            Put(key, StoredValue.OfFloat(value));
+            return;
+        }
+        var known = floatDefaults.TryGetValue(key, out var fallback);
+        if (refusedFloats.Add(key))
+        {
+            log(known
+                ? $"The store refused to save {value} under '{key}'; it saved the default {fallback} instead."
+                : $"The store refused to save {value} under '{key}'; the key keeps its value.");
+        }
+        if (known)
+        {
+            Put(key, StoredValue.OfFloat(fallback));
+        }
+    }
 
     public void SetString(string key, string value)
     {
@@ -89,6 +159,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    /// <summary>Removes every key (rows set aside stay). Keys set afterwards and saved in the same batch are written in the same transaction.</summary>
     public void DeleteAll()
     {
         ObjectDisposedException.ThrowIf(database is null, this);
@@ -100,39 +171,71 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    public void SetAside(string key, string reason)
+    {
+        ObjectDisposedException.ThrowIf(database is null, this);
+        ArgumentNullException.ThrowIfNull(reason);
+        if (values.Remove(key, out var value))
+        {
+            changedKeys.Add(key);
+            pendingSetAside.Add(SetAsideRow.Of(key, value, reason));
+        }
+    }
+
     /// <summary>
-    /// Writes every change since the last save in one transaction; does nothing if nothing changed. If the write
-    /// fails (a full disk, say), one line is logged and the changes stay pending for the next save.
+    /// Writes every change since the last save in one transaction, or, inside a batch, asks for that at the batch's
+    /// end. Does nothing if nothing changed. If the write fails (a full disk, say), the journal is folded into the
+    /// file and cut back, and the write tried once more; if that fails too, one line is logged,
+    /// <see cref="SavingPaused"/> is set and the changes stay pending for the next save.
     /// </summary>
     public void Save()
     {
         ObjectDisposedException.ThrowIf(database is null, this);
-        if (!clearAll && changedKeys.Count == 0)
+        if (batching)
         {
+            saveRequested = true;
             return;
         }
+        Commit();
+    }
 
-        try
+    /// <summary>From here on, <see cref="Save"/> only asks for a write, which <see cref="EndBatch"/> does.</summary>
+    public void BeginBatch()
+    {
+        ObjectDisposedException.ThrowIf(database is null, this);
+        batching = true;
+    }
+
+    /// <summary>Ends the batch and writes, in one transaction, what its saves asked for.</summary>
+    public void EndBatch()
+    {
+        ObjectDisposedException.ThrowIf(database is null, this);
+        batching = false;
+        if (saveRequested)
         {
-            database.Write(clearAll, changedKeys, values);
+            saveRequested = false;
+            Commit();
         }
-        catch (SqliteException e)
+    }
+
+    /// <summary>
+    /// Replaces every key by <paramref name="entries"/>, exactly as given (a float that is not finite too: this is
+    /// the store's content as a person asked for it); <see cref="Save"/> writes the change as one transaction.
+    /// </summary>
+    internal void ReplaceAll(IReadOnlyList<StoreEntry> entries)
+    {
+        DeleteAll();
+        foreach (var entry in entries)
         {
-            if (!saveFailing)
+            values[entry.Key] = entry.Type switch
             {
-                log($"Saving the store {FilePath} failed ({e.Message}); the changes are kept and written at the next save.");
-            }
-            saveFailing = true;
-            return;
+                StoreValueType.Int => StoredValue.OfInt((int)entry.Value),
+                StoreValueType.Float => StoredValue.OfFloat((float)entry.Value),
+                _ => StoredValue.OfString((string)entry.Value),
+            };
+            changedKeys.Add(entry.Key);
         }
-
-        if (saveFailing)
-        {
-            log($"Saving the store {FilePath} works again.");
-            saveFailing = false;
-        }
-        changedKeys.Clear();
-        clearAll = false;
+        clearAll = true;
     }
 
     public IReadOnlyList<StoreEntry> Entries()
@@ -145,8 +248,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>
-    /// Saves the pending changes (as <see cref="Save"/> does, so a failure is logged rather than thrown), then closes
-    /// the file and releases the folder for the next opener. Further calls do nothing.
+    /// Saves the pending changes (as <see cref="Save"/> does outside a batch, so a failure is logged rather than
+    /// thrown), then closes the file and releases the folder for the next opener. Further calls do nothing.
     /// </summary>
     public void Dispose()
     {
@@ -155,8 +258,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             return;
         }
 
-        Save();
-        if (clearAll || changedKeys.Count > 0)
+        batching = false;
+        Commit();
+        if (HasUnsavedChanges)
         {
             log($"The store {FilePath} closed with unsaved changes; they are lost.");
         }
@@ -165,10 +269,83 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         folderLock.Dispose();
     }
 
+    private void Commit()
+    {
+        if (!HasUnsavedChanges)
+        {
+            return;
+        }
+        if (!TryWrite(out var failure))
+        {
+            // A full disk: the journal gives its space back, and one more try may fit.
+            if (failure.SqliteErrorCode == SqliteFull)
+            {
+                try
+                {
+                    database!.TruncateJournal();
+                }
+                catch (SqliteException)
+                {
+                    // Nothing more to give back; the changes wait.
+                }
+            }
+            if (failure.SqliteErrorCode != SqliteFull || !TryWrite(out failure))
+            {
+                if (!SavingPaused)
+                {
+                    log($"Saving the store {FilePath} failed ({failure.Message}); the changes are kept and written at the next save.");
+                }
+                SavingPaused = true;
+                return;
+            }
+        }
+
+        if (SavingPaused)
+        {
+            log($"Saving the store {FilePath} works again.");
+            SavingPaused = false;
+        }
+        changedKeys.Clear();
+        pendingSetAside.Clear();
+        clearAll = false;
+    }
+
+    private bool TryWrite(out SqliteException failure)
+    {
+        try
+        {
+            database!.Write(pendingSetAside, clearAll, changedKeys, values);
+            failure = null!;
+            return true;
+        }
+        catch (SqliteException e)
+        {
+            failure = e;
+            return false;
+        }
+    }
+
     private StoredValue? Find(string key, StoreValueType type)
     {
         ObjectDisposedException.ThrowIf(database is null, this);
-        return values.TryGetValue(key, out var value) && value.Type == type ? value : null;
+        ArgumentNullException.ThrowIfNull(key);
+        if (!values.TryGetValue(key, out var value))
+        {
+            return null;
+        }
+        if (value.Type == type)
+        {
+            return value;
+        }
+        // Written as one type, read as another: the reader gets its default, and a copy of the value is set aside
+        // (once) so that the default the game may save over the key loses nothing. The key itself stays as it is.
+        var row = SetAsideRow.Of(key, value, $"it holds {Article(value.Type)}, but the game reads it as {Article(type)}");
+        if (!database!.SetAside.Concat(pendingSetAside).Any(row.SameValue))
+        {
+            pendingSetAside.Add(row);
+            log($"The store entry '{key}' was read as {Article(type)} but holds {Article(value.Type)}; the default is used and a copy of the value is set aside, outside the keys.");
+        }
+        return null;
     }
 
     private void Put(string key, StoredValue value)
@@ -185,15 +362,28 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private StoreDatabase OpenDatabase()
     {
+        StoreDatabase opened;
         try
         {
-            return StoreDatabase.Open(FilePath, values);
+            opened = StoreDatabase.Open(FilePath, values);
         }
         catch (StoreCorruptException e)
         {
             var movedTo = StoreQuarantine.MoveAside(FilePath, DateTime.UtcNow);
             log($"The store {FilePath} could not be read ({e.Message}); it was moved aside to {movedTo} and a fresh store was started.");
-            return StoreDatabase.Open(FilePath, values);
+            opened = StoreDatabase.Open(FilePath, values);
         }
+        foreach (var row in opened.SetAside.Skip(opened.SetAsideAtOpen))
+        {
+            log($"The store entry '{row.ToEntry().Key}' was set aside ({row.Reason}); it is kept outside the keys and the default is used.");
+        }
+        return opened;
     }
+
+    private static string Article(StoreValueType type) => type switch
+    {
+        StoreValueType.Int => "an int",
+        StoreValueType.Float => "a float",
+        _ => "a text",
+    };
 }

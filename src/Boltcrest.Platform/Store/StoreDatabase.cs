@@ -1,3 +1,4 @@
+using System.Globalization;
 using Boltcrest.Services;
 using Microsoft.Data.Sqlite;
 
@@ -5,24 +6,35 @@ namespace Boltcrest.Platform.Store;
 
 /// <summary>
 /// The SQLite file behind the store: one table <c>entries(key, type, value)</c>, where an int is kept as an
-/// INTEGER, a float as the INTEGER of its 32-bit pattern (so it comes back bit for bit) and a text as TEXT.
+/// INTEGER, a float as the INTEGER of its 32-bit pattern (so it comes back bit for bit) and a text as TEXT, and a
+/// table <c>set_aside</c> for rows that could not be used (made when the first one is set aside).
 /// The file runs in WAL mode with synchronous=NORMAL: every write is one transaction, so a crash of the process
 /// at any moment leaves the previous or the new state, never a mix, and once a save has returned it survives the
 /// process. Only a power loss can take back the last saves, which at one save a second costs a second of play;
-/// FULL would pay an fsync per save (about four times the cost) to close that gap.
+/// FULL would pay an fsync per save (about four times the cost) to close that gap. The journal is checkpointed
+/// every <see cref="CheckpointPages"/> pages and cut back to <see cref="JournalLimitBytes"/> afterwards, so a small
+/// store never keeps megabytes of journal on a disk that may fill.
 /// </summary>
 internal sealed class StoreDatabase : IDisposable
 {
+    public const int CheckpointPages = 256;
+    public const long JournalLimitBytes = 256 * 1024;
+
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
     // Type codes as written in the file; fixed here so that the file never depends on the enum's order.
-    private const long IntCode = 0;
-    private const long FloatCode = 1;
-    private const long TextCode = 2;
+    internal const long IntCode = 0;
+    internal const long FloatCode = 1;
+    internal const long TextCode = 2;
 
     private const string CreateTable =
         "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
+
+    private const string CreateSetAside =
+        "CREATE TABLE IF NOT EXISTS set_aside (key, type, value, reason TEXT NOT NULL, at TEXT NOT NULL)";
+
+    private static readonly string[] SetAsideColumns = ["$key", "$type", "$value", "$reason", "$at"];
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
@@ -38,13 +50,40 @@ internal sealed class StoreDatabase : IDisposable
         deleteAll = Prepare("DELETE FROM entries");
     }
 
+    /// <summary>The rows of the file that could not be used, moved out of the keys or waiting to be.</summary>
+    public List<SetAsideRow> SetAside { get; } = [];
+
+    /// <summary>How many of <see cref="SetAside"/> were set aside before this opening; the rest were set aside by it.</summary>
+    public int SetAsideAtOpen { get; private set; }
+
     /// <summary>
-    /// Opens (or creates) the file at <paramref name="path"/>, checks it and loads every entry into
-    /// <paramref name="values"/>. A file with no tables at all (new, or left empty by a crash during its creation)
-    /// is set up as a new store.
+    /// Opens (or creates) the file at <paramref name="path"/>, checks it and loads every usable entry into
+    /// <paramref name="values"/>; a row that cannot be used (an unknown type code, a value of another kind, an int
+    /// wider than 32 bits, a float that is not finite) is moved to <c>set_aside</c> on its own. A file with no tables at all (new, or left
+    /// empty by a crash during its creation) is set up as a new store.
     /// </summary>
     /// <exception cref="StoreCorruptException">The file is not SQLite, fails its integrity check, or holds no well-formed entries table.</exception>
-    public static StoreDatabase Open(string path, Dictionary<string, StoredValue> values)
+    /// <exception cref="StoreUnavailableException">The file can be read but not written.</exception>
+    public static StoreDatabase Open(string path, Dictionary<string, StoredValue> values) =>
+        Open(path, values, readOnly: false);
+
+    /// <summary>
+    /// Reads the file without changing anything in it or beside it: the entries, and the rows that the store sets
+    /// aside (those already set aside and those it would set aside at its next opening).
+    /// </summary>
+    /// <exception cref="StoreCorruptException">The file is not a readable store.</exception>
+    public static (List<StoreEntry> Entries, List<SetAsideRow> SetAside) ReadOnly(string path)
+    {
+        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        using var database = Open(path, values, readOnly: true);
+        var entries = values
+            .OrderBy(pair => pair.Key, StringComparer.Ordinal)
+            .Select(pair => new StoreEntry(pair.Key, pair.Value.Type, pair.Value.Boxed))
+            .ToList();
+        return (entries, database.SetAside);
+    }
+
+    private static StoreDatabase Open(string path, Dictionary<string, StoredValue> values, bool readOnly)
     {
         // SQLite removes a bad file's side files when it closes it, so a file that is plainly not SQLite is
         // refused before SQLite touches it.
@@ -52,7 +91,7 @@ internal sealed class StoreDatabase : IDisposable
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
             // Nobody else writes this file (the folder lock sees to that); do not stall a frame for long if a tool does.
             DefaultTimeout = 1,
@@ -60,21 +99,28 @@ internal sealed class StoreDatabase : IDisposable
         try
         {
             connection.Open();
+            if (!readOnly && SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+            {
+                throw new StoreUnavailableException($"the store {path} can be read but not written (check its permissions)");
+            }
             // Everything is checked before this code writes anything, so a file that is moved aside keeps its
             // contents (closing it may still fold a leftover WAL into it, which SQLite does on its own).
             CheckIntegrity(connection);
             var isNew = CheckSchema(connection);
+            var badRows = new List<SetAsideRow>();
             if (!isNew)
             {
-                Load(connection, values);
+                Load(connection, values, badRows);
             }
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = NORMAL");
-            if (isNew)
+            var database = new StoreDatabase(PrepareConnection(connection, isNew, readOnly));
+            database.SetAside.AddRange(ReadSetAside(connection));
+            database.SetAsideAtOpen = database.SetAside.Count;
+            database.SetAside.AddRange(badRows);
+            if (!readOnly && badRows.Count > 0)
             {
-                Execute(connection, CreateTable);
+                database.MoveAside(badRows);
             }
-            return new StoreDatabase(connection);
+            return database;
         }
         catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
         {
@@ -90,17 +136,40 @@ internal sealed class StoreDatabase : IDisposable
         }
     }
 
+    private static SqliteConnection PrepareConnection(SqliteConnection connection, bool isNew, bool readOnly)
+    {
+        if (readOnly)
+        {
+            return connection;
+        }
+        Execute(connection, "PRAGMA journal_mode = WAL");
+        Execute(connection, "PRAGMA synchronous = NORMAL");
+        Execute(connection, $"PRAGMA wal_autocheckpoint = {CheckpointPages}");
+        Execute(connection, $"PRAGMA journal_size_limit = {JournalLimitBytes}");
+        if (isNew)
+        {
+            Execute(connection, CreateTable);
+        }
+        return connection;
+    }
+
     /// <summary>
-    /// Writes in one transaction: the removal of every entry if <paramref name="clearAll"/> is set, then, for each
-    /// key of <paramref name="changedKeys"/>, its value in <paramref name="values"/>, or its removal if it has none.
-    /// On failure nothing is written and the exception propagates.
+    /// Writes in one transaction: the rows of <paramref name="setAside"/> into <c>set_aside</c>, the removal of
+    /// every entry if <paramref name="clearAll"/> is set, then, for each key of <paramref name="changedKeys"/>, its
+    /// value in <paramref name="values"/>, or its removal if it has none. On failure nothing is written and the
+    /// exception propagates.
     /// </summary>
-    public void Write(bool clearAll, IEnumerable<string> changedKeys, IReadOnlyDictionary<string, StoredValue> values)
+    public void Write(IReadOnlyList<SetAsideRow> setAside, bool clearAll, IEnumerable<string> changedKeys,
+        IReadOnlyDictionary<string, StoredValue> values)
     {
         using var transaction = connection.BeginTransaction();
         upsert.Transaction = transaction;
         delete.Transaction = transaction;
         deleteAll.Transaction = transaction;
+        if (setAside.Count > 0)
+        {
+            InsertSetAside(transaction, setAside);
+        }
         if (clearAll)
         {
             deleteAll.ExecuteNonQuery();
@@ -121,7 +190,11 @@ internal sealed class StoreDatabase : IDisposable
             }
         }
         transaction.Commit();
+        SetAside.AddRange(setAside);
     }
+
+    /// <summary>Folds the journal into the file and cuts it to nothing, which gives its space back to a full disk.</summary>
+    public void TruncateJournal() => Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
 
     public void Dispose()
     {
@@ -129,6 +202,48 @@ internal sealed class StoreDatabase : IDisposable
         delete.Dispose();
         deleteAll.Dispose();
         connection.Dispose();
+    }
+
+    private void MoveAside(List<SetAsideRow> rows)
+    {
+        using var transaction = connection.BeginTransaction();
+        InsertSetAside(transaction, rows);
+        using var remove = connection.CreateCommand();
+        remove.Transaction = transaction;
+        remove.CommandText = "DELETE FROM entries WHERE key = $key";
+        var key = remove.Parameters.Add(new SqliteParameter { ParameterName = "$key" });
+        foreach (var row in rows)
+        {
+            key.Value = row.Key;
+            remove.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    private void InsertSetAside(SqliteTransaction transaction, IEnumerable<SetAsideRow> rows)
+    {
+        using (var create = connection.CreateCommand())
+        {
+            create.Transaction = transaction;
+            create.CommandText = CreateSetAside;
+            create.ExecuteNonQuery();
+        }
+        using var insert = connection.CreateCommand();
+        insert.Transaction = transaction;
+        insert.CommandText = "INSERT INTO set_aside (key, type, value, reason, at) VALUES ($key, $type, $value, $reason, $at)";
+        var parameters = SetAsideColumns
+            .Select(name => insert.Parameters.Add(new SqliteParameter { ParameterName = name }))
+            .ToArray();
+        var at = DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+        foreach (var row in rows)
+        {
+            parameters[0].Value = row.Key;
+            parameters[1].Value = row.Type;
+            parameters[2].Value = row.Value;
+            parameters[3].Value = row.Reason;
+            parameters[4].Value = at;
+            insert.ExecuteNonQuery();
+        }
     }
 
     private SqliteCommand Prepare(string sql, params string[] parameterNames)
@@ -203,38 +318,73 @@ internal sealed class StoreDatabase : IDisposable
         return false;
     }
 
-    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> values)
+    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> values, List<SetAsideRow> badRows)
     {
         using var command = connection.CreateCommand();
-        command.CommandText = "SELECT typeof(key), key, typeof(type), type, typeof(value), value FROM entries";
+        command.CommandText = "SELECT key, type, value FROM entries";
         using var reader = command.ExecuteReader();
         while (reader.Read())
         {
-            if (reader.GetString(0) != "text" || reader.GetString(2) != "integer")
+            var key = reader.GetValue(0);
+            var type = reader.GetValue(1);
+            var value = reader.GetValue(2);
+            var (stored, reason) = Read(key, type, value);
+            if (stored is { } good)
             {
-                throw new StoreCorruptException("an entry has a key that is not text or a type that is not a number");
+                values[(string)key] = good;
             }
-            var key = reader.GetString(1);
-            var valueKind = reader.GetString(4);
-            values[key] = reader.GetInt64(3) switch
+            else
             {
-                IntCode when valueKind == "integer" => StoredValue.OfInt(ReadInt32(reader, key)),
-                FloatCode when valueKind == "integer" => new StoredValue(StoreValueType.Float, ReadInt32(reader, key), null),
-                TextCode when valueKind == "text" => StoredValue.OfString(reader.GetString(5)),
-                _ => throw new StoreCorruptException($"the entry '{key}' has an unknown type or a value of the wrong kind"),
-            };
+                badRows.Add(new SetAsideRow(key, type, value, reason!));
+            }
         }
     }
 
-    private static int ReadInt32(SqliteDataReader reader, string key)
+    /// <summary>One row as the store uses it, or why it cannot be used.</summary>
+    private static (StoredValue? Value, string? Reason) Read(object key, object type, object value)
     {
-        var value = reader.GetInt64(5);
-        return value is >= int.MinValue and <= int.MaxValue
-            ? (int)value
-            : throw new StoreCorruptException($"the entry '{key}' holds a number outside 32 bits");
+        if (key is not string)
+        {
+            return (null, "its key is not text");
+        }
+        if (type is not long code)
+        {
+            return (null, "its type code is not a whole number");
+        }
+        return (code, value) switch
+        {
+            (IntCode, long l) when l is >= int.MinValue and <= int.MaxValue => (StoredValue.OfInt((int)l), null),
+            (FloatCode, long l) when l is >= int.MinValue and <= int.MaxValue && !float.IsFinite(BitConverter.Int32BitsToSingle((int)l)) =>
+                (null, $"its float {BitConverter.Int32BitsToSingle((int)l).ToString(CultureInfo.InvariantCulture)} is not a finite number"),
+            (FloatCode, long l) when l is >= int.MinValue and <= int.MaxValue => (new StoredValue(StoreValueType.Float, (int)l, null), null),
+            (IntCode or FloatCode, long) => (null, "its number is wider than 32 bits"),
+            (TextCode, string s) => (StoredValue.OfString(s), null),
+            (IntCode, _) => (null, "it is an int, but its value is not an integer"),
+            (FloatCode, _) => (null, "it is a float, but its value is not the integer of a float's bits"),
+            (TextCode, _) => (null, "it is a text, but its value is not text"),
+            _ => (null, $"its type code {code} is not one the store knows (0 int, 1 float, 2 text)"),
+        };
     }
 
-    private static long CodeOf(StoreValueType type) => type switch
+    private static List<SetAsideRow> ReadSetAside(SqliteConnection connection)
+    {
+        var rows = new List<SetAsideRow>();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'set_aside'";
+        if ((long)command.ExecuteScalar()! == 0)
+        {
+            return rows;
+        }
+        command.CommandText = "SELECT key, type, value, reason FROM set_aside ORDER BY rowid";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            rows.Add(new SetAsideRow(reader.GetValue(0), reader.GetValue(1), reader.GetValue(2), reader.GetValue(3) as string ?? ""));
+        }
+        return rows;
+    }
+
+    internal static long CodeOf(StoreValueType type) => type switch
     {
         StoreValueType.Int => IntCode,
         StoreValueType.Float => FloatCode,

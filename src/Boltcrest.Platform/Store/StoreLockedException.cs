@@ -4,7 +4,7 @@ namespace Boltcrest.Platform.Store;
 /// Raised when the store's folder is already held by another store, in this process or another one. Two copies of
 /// the game saving into one folder would interleave their saves, so the second one is refused instead.
 /// </summary>
-public sealed class StoreLockedException : Exception
+public sealed class StoreLockedException : StoreUnavailableException
 {
     public StoreLockedException(string folder, string lockFile, Exception innerException)
         : base($"The data folder '{folder}' is already in use by another running copy of the game "

@@ -14,7 +14,7 @@ public static class xCamera
     /// <summary>Sets the vertical field of view of <paramref name="Value"/> so that it sees <paramref name="HorizontalResolution"/> degrees across.</summary>
     public static void AdaptWidth(Camera Value, float HorizontalResolution)
     {
-        var half = MathF.Tan(HorizontalResolution * 0.017453292f * 0.5f);
+        var half = Camera.TanHalf(HorizontalResolution);
         Value.FieldOfView = 2f * MathF.Atan(half / Aspect) * 57.29578f;
     }
 }

@@ -70,6 +70,10 @@ public static class LocalKeys
     public const string WatchVideo = "watch_video";
     public const string Prestige = "prestige";
     public const string PrestigeInfo = "prestige_info";
+    public const string AreYouSure = "are_you_sure";
+    public const string PrestigeWarningText = "prestige_warning_text";
+    public const string RestartNow = "restart_now";
+    public const string Cancel = "cancel";
     public const string TutorTap = "tutor_tap";
     public const string TutorUpgrade = "tutor_upgrade";
     public const string FlyBox = "fly_box";
@@ -82,6 +86,21 @@ public static class LocalKeys
     // Rewards, ads and boosts.
     public const string NoInternet = "no_internet";
     public const string NoInternetText = "no_internet_text";
+    public const string BuyMoreGemsText = "buy_more_gems_text";
+
+    // The house ad card.
+    public const string AdBadge = "ad_badge";
+
+    /// <summary>"Reward in {0} s": the rewarded card's countdown, formatted with the seconds left.</summary>
+    public const string AdRewardIn = "ad_reward_in";
+    public const string AdRewardEarned = "ad_reward_earned";
+
+    /// <summary>"You can close in {0} s": the interstitial card's countdown.</summary>
+    public const string AdCloseIn = "ad_close_in";
+    public const string AdSlideBuild = "ad_slide_build";
+    public const string AdSlideBoost = "ad_slide_boost";
+    public const string AdSlideWheel = "ad_slide_wheel";
+    public const string AdSlidePrestige = "ad_slide_prestige";
     public const string TimeTravelTitle = "time_travel_title";
     public const string TimeTravelText = "time_travel_text";
     public const string SpeedBoost = "speed_boost";
@@ -98,6 +117,27 @@ public static class LocalKeys
     public const string RateUsText = "rate_us_text";
     public const string Rate = "rate";
     public const string Later = "later";
+
+    // Privacy window, banner and button.
+    public const string PrivacyTitle = "privacy_title";
+    public const string PrivacyIntro = "privacy_intro";
+    public const string PrivacyAds = "privacy_ads";
+    public const string PrivacyAnalytics = "privacy_analytics";
+    public const string PrivacyDeleteData = "privacy_delete_data";
+    public const string PrivacyModifyData = "privacy_modify_data";
+    public const string PrivacySave = "privacy_save";
+    public const string PrivacyDeleteIntro = "privacy_delete_intro";
+    public const string PrivacyModifyIntro = "privacy_modify_intro";
+    public const string PrivacyAdId = "privacy_ad_id";
+    public const string PrivacyName = "privacy_name";
+    public const string PrivacyEmail = "privacy_email";
+    public const string PrivacyMessage = "privacy_message";
+    public const string PrivacyResetId = "privacy_reset_id";
+    public const string PrivacySend = "privacy_send";
+    public const string PrivacyBack = "privacy_back";
+    public const string PrivacySure = "privacy_sure";
+    public const string PrivacyTurnOff = "privacy_turn_off";
+    public const string PrivacyBanner = "privacy_banner";
 
     /// <summary>Every key above.</summary>
     public static IReadOnlyList<string> All { get; } = typeof(LocalKeys)

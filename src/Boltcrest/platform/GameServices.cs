@@ -18,6 +18,12 @@ public sealed class GameServices
 
     public IUrlOpener UrlOpener { get; init; } = new NoUrlOpener();
 
+    public IHttpService Http { get; init; } = new NoHttp();
+
+    public ServiceAddresses Addresses { get; init; } = new();
+
+    public IAdvertisingId AdvertisingId { get; init; } = new NoAdvertisingId();
+
     /// <summary>Two-letter ISO code of the system language, such as "en" or "de".</summary>
     public string SystemLanguage { get; init; } = "en";
 
@@ -29,6 +35,21 @@ public sealed class GameServices
 
     /// <summary>The folder the game may keep files in.</summary>
     public string DataFolder { get; init; } = Path.GetTempPath();
+
+    /// <summary>The ad network; null for the game's own house network, which draws its ads in the game scene.</summary>
+    public IAdNetwork? AdNetwork { get; init; }
+
+    /// <summary>How the house ad network behaves.</summary>
+    public HouseAdSettings HouseAds { get; init; } = new();
+
+    /// <summary>The SDK keys and ad units of the ad service.</summary>
+    public AdKeys AdKeys { get; init; } = new();
+
+    /// <summary>The attribution SDK; null for the analytics log in the data folder.</summary>
+    public IAttributionSdk? Attribution { get; init; }
+
+    /// <summary>The social platform's SDK; null for the analytics log in the data folder.</summary>
+    public ISocialSdk? Social { get; init; }
 
     /// <summary>The services of the running game; set by <see cref="GameEntry.Install"/>.</summary>
     public static GameServices Current { get; internal set; } = new();
@@ -63,6 +84,17 @@ public sealed class GameServices
 
         public void CaptureToFile(string path) =>
             Engine.Log.Warning($"No screen capture on this machine; {Path.GetFileName(path)} is not written.");
+    }
+
+    private sealed class NoHttp : IHttpService
+    {
+        public Task<HttpReply> GetAsync(Uri url, long maxReplyBytes, CancellationToken cancellation = default) =>
+            Task.FromResult(HttpReply.Failed("No network on this machine."));
+    }
+
+    private sealed class NoAdvertisingId : IAdvertisingId
+    {
+        public Task<string?> QueryAsync() => Task.FromResult<string?>(null);
     }
 
     private sealed class NoUrlOpener : IUrlOpener

@@ -14,7 +14,8 @@ public readonly record struct StoreEntry(string Key, StoreValueType Type, object
 /// <summary>
 /// The persistent key-value store all player state lives in. Reads are served from memory; writes change memory
 /// and mark the key dirty; <see cref="Save"/> writes every changed key to disk at once.
-/// Reading a key under another type than it was written with yields the default.
+/// Reading a key under another type than it was written with yields the default. A float that is not finite is
+/// never written: the default the key was read with is written instead.
 /// </summary>
 public interface IKeyValueStore
 {
@@ -27,6 +28,14 @@ public interface IKeyValueStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>
+    /// Moves the value under <paramref name="key"/> out of the keys, into the entries the store keeps aside for
+    /// people to look at (a value the game cannot use, say): reading the key then gives the default, and neither
+    /// <see cref="DeleteAll"/> nor a later write of the key loses what was set aside. Written by the next
+    /// <see cref="Save"/>; does nothing for a missing key.
+    /// </summary>
+    void SetAside(string key, string reason);
 
     /// <summary>Writes every change since the last save to disk in one atomic step.</summary>
     void Save();

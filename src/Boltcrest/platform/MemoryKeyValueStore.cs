@@ -29,6 +29,17 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void DeleteAll() => entries.Clear();
 
+    /// <summary>The entries moved out of the keys by <see cref="SetAside"/>, with their reasons, oldest first.</summary>
+    public List<(StoreEntry Entry, string Reason)> SetAsideEntries { get; } = [];
+
+    public void SetAside(string key, string reason)
+    {
+        if (entries.Remove(key, out var entry))
+        {
+            SetAsideEntries.Add((entry, reason));
+        }
+    }
+
     public void Save() => SaveCount++;
 
     public IReadOnlyList<StoreEntry> Entries() => [.. entries.Values];

@@ -5,20 +5,16 @@ namespace Boltcrest.Services;
 /// <summary>The running game's key-value store, and what to do with an entry that cannot be read back.</summary>
 public static class Prefs
 {
-    /// <summary>Suffix of the key under which an unreadable text entry is kept.</summary>
-    public const string UnreadableSuffix = "_unreadable";
-
     public static IKeyValueStore Store => GameServices.Current.Store;
 
     /// <summary>
-    /// Keeps a text entry that could not be read under <paramref name="key"/> + "_unreadable" (so a later save of
-    /// the key loses nothing), flushes it, and logs what the game uses instead.
+    /// Sets a text entry that could not be read aside, out of the keys (so that neither the next save of the key
+    /// nor a reset loses it), flushes it, and logs what the game uses instead.
     /// </summary>
     public static void KeepUnreadable(string key, string text, string usedInstead)
     {
-        var backup = key + UnreadableSuffix;
-        Store.SetString(backup, text);
+        Store.SetAside(key, $"its text \"{text}\" is not a number");
         Store.Save();
-        Log.Warning($"Stored value of '{key}' is not a number: \"{text}\". It is kept under '{backup}'; using {usedInstead}.");
+        Log.Warning($"Stored value of '{key}' is not a number: \"{text}\". It is set aside in the store; using {usedInstead}.");
     }
 }

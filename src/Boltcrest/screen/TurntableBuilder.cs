@@ -18,18 +18,16 @@ public static class TurntableBuilder
     public const string RotatorName = "rotator";
     public const string StandName = "pivotForGun";
     public const string CameraName = "Main Camera";
+    public const string ContactShadeName = "contact_shade";
+
+    /// <summary>How far the contact shade reaches past the tank's footprint.</summary>
+    private const float ShadeOverhang = 1.3f;
 
     /// <summary>Height the stand eases to above the turntable's centre; the tank stands on the disc there.</summary>
     public static readonly Vector3 StandHeight = new(0f, 0.5f, 0f);
 
     /// <summary>Height of the ground's top: the disc stands a little above it, up to the stand.</summary>
     private const float GroundTop = 0.3f;
-
-    /// <summary>How far the disc reaches past the tracks, hull or legs of the tank it carries.</summary>
-    private const float DiscOverhang = 1.06f;
-
-    /// <summary>The disc is never smaller than this, however small the tank.</summary>
-    private const float MinDiscRadius = 1.3f;
 
     /// <summary>The turntable's objects that the wallet and the screen controller use.</summary>
     public sealed record Turntable(Transform Rotator, Transform Stand, Transform Camera, List<GameObject> TankTemplates,
@@ -41,20 +39,29 @@ public static class TurntableBuilder
         AddMesh(ground, new MeshBuilder().Cylinder(new Vector3(0f, GroundTop - 0.06f, 0f), new Vector3(0f, GroundTop, 0f),
             40f, segments: 64).ToMesh("ground"), Palette.Ground);
 
-        var templates = TankModelFactory.BuildRoster();
+        var templates = TankModelFactory.BuildRoster(scene.World);
         var rotator = scene.CreateObject(RotatorName);
         rotator.AddComponent<Rotator>();
         rotator.AddComponent<ScaleToScreen>().minScale = new Vector3(0.85f);
         // A disc of radius 1, sized to each tank by its fit: a grey plate with an orange band round its side.
         var disc = new GameObject("turntable_disc");
         disc.Transform.SetParent(rotator.Transform);
-        AddMesh(disc, new MeshBuilder().Cylinder(new Vector3(0f, GroundTop - 0.05f, 0f), StandHeight, 1f, segments: 64)
+        AddMesh(disc, new MeshBuilder().Cylinder(StandHeight - new Vector3(0f, TurntableFootprint.DiscDepth, 0f), StandHeight, 1f, segments: 64)
             .ToMesh("turntable_disc"), Palette.Turntable);
-        disc.AddComponent<TurntableFit>().radii = templates.Select(DiscRadius).ToList();
+        disc.AddComponent<TurntableFit>().sizes = templates.Select(t => new Vector2(DiscRadius(t))).ToList();
         var stripe = new GameObject("turntable_stripe");
         stripe.Transform.SetParent(disc.Transform);
         AddMesh(stripe, new MeshBuilder().Cylinder(new Vector3(0f, GroundTop - 0.05f, 0f),
-            new Vector3(0f, StandHeight.Y - 0.09f, 0f), 1.035f, segments: 64).ToMesh("turntable_stripe"), Palette.ButtonOrange);
+            new Vector3(0f, StandHeight.Y - 0.09f, 0f), TurntableFootprint.StripeScale, segments: 64).ToMesh("turntable_stripe"), Palette.ButtonOrange);
+
+        // A soft shade on the plate under the tank, the length and width of its footprint, so it stands on the disc.
+        var shade = new GameObject(ContactShadeName);
+        shade.Transform.SetParent(rotator.Transform);
+        var shadeRenderer = shade.AddComponent<MeshRenderer>();
+        shadeRenderer.Mesh = new MeshBuilder().Cylinder(new Vector3(0f, StandHeight.Y + 0.004f, 0f),
+            new Vector3(0f, StandHeight.Y + 0.006f, 0f), 1f, segments: 48).ToMesh(ContactShadeName);
+        shadeRenderer.Material = new Material(Material.ContactShadeShader) { Color = Palette.ContactShade };
+        shade.AddComponent<TurntableFit>().sizes = templates.Select(ShadeSize).ToList();
 
         var stand = new GameObject(StandName);
         stand.Transform.SetParent(rotator.Transform);
@@ -101,25 +108,21 @@ public static class TurntableBuilder
     }
 
     /// <summary>The disc's radius under a tank: a little past the farthest reach of its tracks, hull or legs.</summary>
-    private static float DiscRadius(GameObject template)
+    private static float DiscRadius(GameObject template) => TurntableFootprint.DiscRadius(FootprintPoints(template));
+
+    /// <summary>The contact shade's half width and half length under a tank: its footprint and a soft margin.</summary>
+    private static Vector2 ShadeSize(GameObject template)
     {
-        var reach = 0f;
-        foreach (var part in template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party)
+        var half = Vector2.Zero;
+        foreach (var p in FootprintPoints(template))
         {
-            if (part.curTypeParty is not (GunPartyInPrefab.TypePrefab.butt or GunPartyInPrefab.TypePrefab.bulk) ||
-                part.meshRendererParty is not { Mesh: { } mesh } renderer)
-            {
-                continue;
-            }
-            var offset = renderer.Transform.LocalPosition;
-            foreach (var v in mesh.Vertices)
-            {
-                var p = v + offset;
-                reach = MathF.Max(reach, p.X * p.X + p.Z * p.Z);
-            }
+            half = Vector2.Max(half, new Vector2(MathF.Abs(p.X), MathF.Abs(p.Z)));
         }
-        return MathF.Max(MinDiscRadius, MathF.Sqrt(reach) * DiscOverhang);
+        return half * ShadeOverhang;
     }
+
+    private static IEnumerable<Vector3> FootprintPoints(GameObject template) =>
+        TurntableFootprint.StandingPoints(template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party);
 
     private static void AddMesh(GameObject go, Mesh mesh, Engine.UI.Color colour)
     {

@@ -5,39 +5,40 @@ using Boltcrest.Engine;
 namespace Boltcrest.Screen;
 
 /// <summary>
-/// Sizes the turntable's disc to the shown tank: its radius eases to that tank's footprint, so a small walker does
-/// not stand on a plate made for a long tank. The disc's height stays as it is.
+/// Sizes a flat object under the tank to the shown tank: the turntable's disc (its radius) and the contact shade
+/// (its width and length) ease to that tank's footprint, so a small walker does not stand on a plate made for a
+/// long tank. The height stays as it is.
 /// </summary>
 public sealed class TurntableFit : Component
 {
-    /// <summary>Radius of the disc for each tank, by tank index, in units of the disc's own radius.</summary>
-    public List<float> radii = [];
+    /// <summary>Scale across (x) and along (z) for each tank, by tank index, in units of the object's own size.</summary>
+    public List<Vector2> sizes = [];
 
     /// <summary>Share of the way to its size the disc covers per second (times the frame time).</summary>
     public float speed = 4f;
 
     protected override void Start()
     {
-        if (Target() is { } radius)
+        if (Target() is { } size)
         {
-            Transform.LocalScale = new Vector3(radius, 1f, radius);
+            Transform.LocalScale = new Vector3(size.X, 1f, size.Y);
         }
     }
 
     protected override void Update()
     {
-        if (Target() is not { } radius)
+        if (Target() is not { } size)
         {
             return;
         }
         var f = MathUtil.Clamp01(Time.DeltaTime * speed);
         var s = Transform.LocalScale;
-        Transform.LocalScale = new Vector3(MathUtil.Lerp(s.X, radius, f), 1f, MathUtil.Lerp(s.Z, radius, f));
+        Transform.LocalScale = new Vector3(MathUtil.Lerp(s.X, size.X, f), 1f, MathUtil.Lerp(s.Z, size.Y, f));
     }
 
-    private float? Target()
+    private Vector2? Target()
     {
         var tank = GameController.IdCurGunSelect;
-        return tank >= 0 && tank < radii.Count ? radii[tank] : null;
+        return tank >= 0 && tank < sizes.Count ? sizes[tank] : null;
     }
 }

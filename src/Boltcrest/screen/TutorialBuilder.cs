@@ -28,13 +28,18 @@ public static class TutorialBuilder
         Draw = [.. HandShapes(0.035f, Palette.Text), .. HandShapes(0f, Color.White)],
     };
 
-    public static void Build(Transform canvas, float viewBottom)
+    /// <summary>The hint bubbles; they lie under the windows, which cover them while open.</summary>
+    public static void BuildHints(Transform canvas, float viewBottom)
     {
         var anchor = new Vector2(0.5f, 0f);
         var at = new Vector2(0f, viewBottom + 250f);
         Hint(canvas, UiController.BulletHintName, LocalKeys.TutorTap, anchor, at);
         Hint(canvas, UiController.FirstUpgradeHintName, LocalKeys.TutorUpgrade, anchor, at);
+    }
 
+    /// <summary>The hand; it lies over the panels and windows whose controls it points at.</summary>
+    public static void BuildHand(Transform canvas)
+    {
         var hand = UiKit.Node(canvas, UiController.TutorHandName, Vector2.Zero, Vector2.Zero, HandSize);
         hand.RectTransform.Pivot = Fingertip;
         UiKit.AddImage(hand, Skin, HandSprite);

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
+using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
 using Boltcrest.Production;
@@ -355,7 +356,7 @@ public partial class UiController
             row.seconds_label.Text = "+ " + part.stepProgres.ToString(CultureInfo.InvariantCulture);
         }
         row.curGunMat = part.meshRendererParty?.Material;
-        row.curGunMat?.SetFloat(TankModelFactory.DissolveAmount, 1f);
+        row.curGunMat?.SetFloat(Material.DissolveAmount, 1f);
         row.countMoneyInSeconds = 2f;
         row.curPrice = PartFormulas.FirstPrice(j, g);
         if (row.cost_label is not null)

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Boltcrest.Desktop.Drawing;
+using Boltcrest.Engine;
+using Boltcrest.Engine.Rendering;
 using Boltcrest.Production;
 
 namespace Boltcrest.Tests.Desktop;
@@ -74,14 +76,15 @@ public sealed class MeshIconTests
     [Fact]
     public void Every_roster_icon_fits_its_texture()
     {
-        var templates = TankModelFactory.BuildRoster();
+        var world = new World();
+        var templates = TankModelFactory.BuildRoster(world);
         var sprites = templates.Select(t => t.RequireComponent<GunPartyPrefab>())
             .SelectMany(p => p.gunAll_3D_Party.Select(x => x.iconParty!).Append(p.iconGun!))
             .ToList();
-        Assert.Equal(PartIconRegistry.Keys.Order(), sprites.Select(s => s.TextureKey!).Order());
+        Assert.Equal(sprites.Count, sprites.Select(s => s.TextureKey!).Distinct().Count());
         foreach (var sprite in sprites)
         {
-            Assert.True(PartIconRegistry.TryGet(sprite.TextureKey!, out var model));
+            Assert.True(world.TryLoadResource<IconModel>(sprite.TextureKey!, out var model));
             var (w, h) = MeshIconTextures.TextureSize(sprite.NativeSize);
             var points = model.Pieces.SelectMany(p => p.Mesh.Vertices.Select(v => Vector3.Transform(v, p.Transform))).ToList();
             AssertFitted(IconCamera.Fit(points, model.ViewDirection, w / (float)h), points, sprite.TextureKey!);

@@ -64,7 +64,7 @@ public sealed class RendererCullingTests
         var camera = new GameObject("camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, 5f);
         camera.Transform.LookAt(Vector3.Zero);
-        var toClip = CameraMath.View(camera) * CameraMath.Projection(camera, 0.5625f);
+        var toClip = camera.View() * camera.Projection(0.5625f);
         static bool Shows(Vector3 centre, Matrix4x4 toClip) =>
             SceneRenderer.InView(new Vector3(-0.5f), new Vector3(0.5f), Matrix4x4.CreateTranslation(centre) * toClip);
 

@@ -1,12 +1,10 @@
 using System.Numerics;
 using Boltcrest.Desktop.Drawing;
 using Boltcrest.Desktop.Window;
-using Boltcrest.Engine;
-using Boltcrest.Engine.UI;
 
 namespace Boltcrest.Tests.Desktop;
 
-/// <summary>The geometry the renderer computes on its own: fills, rect layout and the map to the window.</summary>
+/// <summary>The geometry the renderer computes on its own: fills and the map to the window.</summary>
 [Collection("World")]
 public sealed class RendererGeometryTests
 {
@@ -58,37 +56,6 @@ public sealed class RendererGeometryTests
     }
 
     [Fact]
-    public void The_renderer_lays_rects_out_as_the_engine_does()
-    {
-        _ = new World(); // the objects below join its scene
-        var canvas = new GameObject("Canvas", rect: true);
-        canvas.AddComponent<Canvas>();
-        var panel = new GameObject("Panel", rect: true);
-        panel.Transform.SetParent(canvas.Transform);
-        panel.RectTransform.Stretch(40f, 300f, 60f, 100f);
-        panel.Transform.LocalScale = new Vector3(0.8f, 1.1f, 1f);
-        panel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 15f);
-        var row = new GameObject("Row", rect: true);
-        row.Transform.SetParent(panel.Transform);
-        row.RectTransform.AnchorMin = new Vector2(0.1f, 0.2f);
-        row.RectTransform.AnchorMax = new Vector2(0.9f, 0.4f);
-        row.RectTransform.Pivot = new Vector2(0.3f, 1f);
-        row.RectTransform.AnchoredPosition = new Vector2(12f, -7f);
-        row.RectTransform.SizeDelta = new Vector2(-20f, 30f);
-
-        var matrix = Matrix4x4.Identity;
-        var parentRect = default(Rect);
-        foreach (var rt in new[] { canvas.RectTransform, panel.RectTransform, row.RectTransform })
-        {
-            var (rect, local) = UiRenderer.Layout(rt, parentRect);
-            matrix = local * matrix;
-            Assert.Equal(rt.Rect, rect);
-            AssertClose(rt.LocalToWorld, matrix);
-            parentRect = rect;
-        }
-    }
-
-    [Fact]
     public void The_window_map_puts_canvas_corners_on_the_letterboxed_area()
     {
         var viewport = CanvasViewport.Fit(1000, 960); // canvas from x = 230 to 770
@@ -116,16 +83,5 @@ public sealed class RendererGeometryTests
             sign = cross;
         }
         return true;
-    }
-
-    private static void AssertClose(Matrix4x4 expected, Matrix4x4 actual)
-    {
-        for (var r = 0; r < 4; r++)
-        {
-            for (var c = 0; c < 4; c++)
-            {
-                Assert.Equal(expected[r, c], actual[r, c], 3);
-            }
-        }
     }
 }

@@ -82,35 +82,64 @@ public sealed class SettingsTests : IDisposable
     [InlineData(new[] { "save", "export", "--data-dir", "/d" }, CommandKind.SaveExport, null)]
     [InlineData(new[] { "save", "import", "backup.json" }, CommandKind.SaveImport, "backup.json")]
     [InlineData(new[] { "--data-dir", "/d", "save", "import", "f.json" }, CommandKind.SaveImport, "f.json")]
+    [InlineData(new[] { "save", "import", "@backup.json" }, CommandKind.SaveImport, "@backup.json")]
     [InlineData(new[] { "--help" }, CommandKind.Help, null)]
+    [InlineData(new[] { "save", "-h" }, CommandKind.Help, null)]
     public void Command_lines_are_read(string[] args, CommandKind command, string? file)
     {
         var line = CommandLine.Parse(args);
+        Assert.Empty(line.Errors);
         Assert.Equal((command, file), (line.Command, line.ImportFile));
     }
 
     [Fact]
-    public void Options_become_settings_by_name()
+    public void Options_given_become_settings_by_name_and_the_others_stay_out()
     {
-        var options = CommandLine.Parse(["--script", "a.txt", "--seconds=2.5", "--dump-scene", "--lang", "ru"]).Options;
-        Assert.Equal("a.txt", options["Script"]);
+        var options = CommandLine.Parse(["--script", "@a.txt", "--seconds=2.5", "--dump-scene", "--lang", "ru"]).Options;
+        Assert.Equal("@a.txt", options["Script"]);
         Assert.Equal("2.5", options["Seconds"]);
         Assert.Equal("true", options["DumpScene"]);
         Assert.Equal("ru", options["Lang"]);
+        // An option not given must not override the file or the environment.
+        Assert.False(options.ContainsKey("Dev"));
+        Assert.False(options.ContainsKey("DataDir"));
+        Assert.Equal("/d", CommandLine.Parse(["save", "export", "--data-dir", "/d"]).Options["DataDir"]);
     }
 
     [Theory]
-    [InlineData(new[] { "--fast" }, "unknown option '--fast'")]
-    [InlineData(new[] { "--script" }, "--script needs a value")]
-    [InlineData(new[] { "--seconds", "0" }, "greater than 0")]
-    [InlineData(new[] { "--dev=1" }, "--dev takes no value")]
-    [InlineData(new[] { "play" }, "unknown command 'play'")]
-    [InlineData(new[] { "save" }, "save needs export or import")]
-    [InlineData(new[] { "save", "import" }, "needs the file")]
-    [InlineData(new[] { "save", "export", "--dev" }, "take only --data-dir")]
-    public void Bad_command_lines_are_refused(string[] args, string reason)
+    [InlineData(new[] { "--fast" }, "Unrecognized command or argument '--fast'")]
+    [InlineData(new[] { "--script" }, "Required argument missing for option: '--script'")]
+    [InlineData(new[] { "--seconds", "0" }, "greater than 0, not '0'")]
+    [InlineData(new[] { "--seconds", "soon" }, "greater than 0, not 'soon'")]
+    [InlineData(new[] { "--dev=1" }, "Unrecognized command or argument '1'")]
+    [InlineData(new[] { "play" }, "Unrecognized command or argument 'play'")]
+    [InlineData(new[] { "save" }, "Required command was not provided")]
+    [InlineData(new[] { "save", "import" }, "Required argument 'FILE' missing")]
+    [InlineData(new[] { "save", "export", "--dev" }, "Unrecognized command or argument '--dev'")]
+    [InlineData(new[] { "@args.rsp" }, "Unrecognized command or argument '@args.rsp'")]
+    public void Bad_command_lines_are_refused_with_exit_code_2(string[] args, string reason)
     {
-        var e = Assert.Throws<FormatException>(() => CommandLine.Parse(args));
-        Assert.Contains(reason, e.Message);
+        var line = CommandLine.Parse(args);
+        Assert.Equal(CommandKind.Invalid, line.Command);
+        Assert.Contains(line.Errors, e => e.Contains(reason, StringComparison.Ordinal));
+        var (output, error) = (new StringWriter(), new StringWriter());
+        Assert.Equal(2, line.Report(output, error));
+        Assert.Contains(reason, error.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_mistyped_option_is_answered_with_the_one_meant_and_help_prints_every_option()
+    {
+        var (output, error) = (new StringWriter(), new StringWriter());
+        CommandLine.Parse(["--dmup-scene"]).Report(output, error);
+        Assert.Contains("Did you mean", output.ToString() + error.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--dump-scene", output.ToString() + error.ToString(), StringComparison.Ordinal);
+
+        var help = new StringWriter();
+        Assert.Equal(0, CommandLine.Parse(["--help"]).Report(help, new StringWriter()));
+        foreach (var option in new[] { "--data-dir <DIR>", "--script <FILE>", "--seconds <S>", "--dump-scene", "--dev", "--lang <CODE>", "save" })
+        {
+            Assert.Contains(option, help.ToString(), StringComparison.Ordinal);
+        }
     }
 }

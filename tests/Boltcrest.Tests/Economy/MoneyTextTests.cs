@@ -38,6 +38,9 @@ public sealed class MoneyTextTests
         { "de-DE", "2547.25", 2547.25 },
         { "de-DE", "1.23456789012346E+15", 1.23456789012346e15 },
         { "de-DE", "-80.5", -80.5 },
+        // A demonstration run's money reads as none under every culture.
+        { "sv-SE", "1E+19", 0 },
+        { "ar-SA", "1E+19", 0 },
     };
 
     [Theory]
@@ -73,17 +76,52 @@ public sealed class MoneyTextTests
 
         Assert.Equal(money, GameController.curMoney);
         Assert.Single(log, line => line == "1");
-        Assert.False(store.HasKey(GameController.MoneyKey + Prefs.UnreadableSuffix));
+        Assert.Empty(store.SetAsideEntries);
+    }
+
+    /// <summary>Money written under one culture and read under another, decimal commas and U+2212 minus included.</summary>
+    [Theory]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("ru-RU", "en-US")]
+    [InlineData("fr-FR", "en-US")]
+    [InlineData("es-ES", "ja-JP")]
+    [InlineData("pt-BR", "")]
+    [InlineData("sv-SE", "en-US")]
+    [InlineData("fi-FI", "de-DE")]
+    [InlineData("ar-SA", "en-US")]
+    [InlineData("en-US", "sv-SE")]
+    [InlineData("en-US", "de-DE")]
+    public void Money_written_in_one_culture_loads_in_any_other(string writer, string reader)
+    {
+        double[] amounts = [2547.25, -80.5, 1.23456789012346e15, 0.00001, 1000];
+        var store = Install();
+        foreach (var money in amounts)
+        {
+            using (new CultureScope(writer))
+            {
+                GameController.curMoney = money;
+                GameController.SavePrefs();
+            }
+            var stored = store.GetString(GameController.MoneyKey);
+            using (new CultureScope(reader))
+            {
+                GameController.curMoney = double.NaN;
+                GameController.LoadPrefs();
+            }
+            Assert.True(money == GameController.curMoney, $"{money} written under {writer} as \"{stored}\" read under {reader} as {GameController.curMoney}");
+        }
+        Assert.Empty(store.SetAsideEntries);
     }
 
     [Theory]
     [InlineData("en-US", "12abc")]
-    [InlineData("en-US", "2547,25")]
+    [InlineData("en-US", "2,547,25")]
     [InlineData("de-DE", "lots")]
     [InlineData("en-US", "NaN")]
     [InlineData("en-US", "Infinity")]
+    [InlineData("de-DE", "1E+400")]
     [InlineData("en-US", "")]
-    public void Unreadable_money_text_is_kept_logged_and_the_wallet_starts_from_the_default(string culture, string stored)
+    public void Unreadable_money_text_is_set_aside_logged_and_the_wallet_starts_from_the_default(string culture, string stored)
     {
         using var scope = new CultureScope(culture);
         var store = Install();
@@ -106,16 +144,18 @@ public sealed class MoneyTextTests
         }
 
         Assert.Equal(1000d, GameController.curMoney);
-        var backupKey = GameController.MoneyKey + Prefs.UnreadableSuffix;
-        Assert.Equal(stored, store.GetString(backupKey, "absent"));
+        var (entry, reason) = Assert.Single(store.SetAsideEntries);
+        Assert.Equal(new StoreEntry(GameController.MoneyKey, StoreValueType.String, stored), entry);
+        Assert.Contains("not a number", reason);
         Assert.Equal(1, store.SaveCount);
-        var warning = Assert.Single(warnings, line => line.Contains(backupKey));
+        var warning = Assert.Single(warnings, line => line.Contains(GameController.MoneyKey));
         Assert.Contains($"\"{stored}\"", warning);
 
-        // The next save replaces the money text and leaves the kept one alone.
+        // The next save writes the money, and a reset of the keys leaves what was set aside.
         GameController.SavePrefs();
         Assert.Equal("1000", store.GetString(GameController.MoneyKey));
-        Assert.Equal(stored, store.GetString(backupKey, "absent"));
+        store.DeleteAll();
+        Assert.Single(store.SetAsideEntries);
     }
 
     [Fact]

@@ -112,7 +112,8 @@ public sealed class SavedVariableTests
 
         Assert.Equal(12L, new slong("l", 12).Value);
         Assert.Equal(3.0, new sdouble("d", 3).Value);
-        Assert.Equal(text, store.GetString("l" + Prefs.UnreadableSuffix));
-        Assert.Equal("n/a", store.GetString("d" + Prefs.UnreadableSuffix));
+        Assert.Equal(
+            [new StoreEntry("l", StoreValueType.String, text), new StoreEntry("d", StoreValueType.String, "n/a")],
+            store.SetAsideEntries.Select(aside => aside.Entry));
     }
 }

@@ -76,7 +76,7 @@ public sealed class PartyContainerBuildTests
         Assert.Equal("+ 10", third.seconds_label!.Text);
         Assert.Equal((2, 1, 3), (third.id, third.id_gun, third.id_party));
         Assert.Same(mesh.Material, third.curGunMat);
-        Assert.Equal(0f, mesh.Material.GetFloat(TankModelFactory.DissolveAmount));
+        Assert.Equal(0f, mesh.Material.GetFloat(Material.DissolveAmount));
 
         // Categories: the odd part joins none and has category 0.
         Assert.Equal(["Track"], UiController.allGunPartyInPrefab_butt[1].Select(p => p.nameParty));

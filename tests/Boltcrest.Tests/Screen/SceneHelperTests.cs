@@ -4,6 +4,7 @@ using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Platform.Device;
 using Boltcrest.Services;
+using Boltcrest.Tests.Settings;
 using Boltcrest.Util;
 using Quorvex;
 
@@ -19,17 +20,6 @@ public sealed class SceneHelperTests
         public (int Width, int Height) ScreenSize => (1080, 1920);
 
         public void CaptureToFile(string path) => Files.Add(path);
-    }
-
-    private sealed class RecordingOpener : IUrlOpener
-    {
-        public List<Uri> Opened { get; } = [];
-
-        public bool Open(Uri url)
-        {
-            Opened.Add(url);
-            return true;
-        }
     }
 
     private static World Install(GameServices services)

@@ -56,7 +56,7 @@ public sealed class TankViewLayoutTests
     {
         var s = new ScreenGame();
         var disc = s.Game.Get("turntable_disc").Transform;
-        var radii = s.Game.Get<TurntableFit>("turntable_disc").radii;
+        var radii = s.Game.Get<TurntableFit>("turntable_disc").sizes.Select(v => v.X).ToList();
         Assert.Equal(RosterData.Tanks.Count, radii.Count);
         Assert.Equal(radii[0], disc.LocalScale.X, 3);
 

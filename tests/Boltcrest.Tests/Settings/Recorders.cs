@@ -34,3 +34,15 @@ internal sealed class RecordingHaptics : IHaptics
 
     public void Vibrate(int milliseconds) => Buzzes.Add(milliseconds);
 }
+
+/// <summary>A browser that writes down each address it was asked to open.</summary>
+internal sealed class RecordingOpener : IUrlOpener
+{
+    public List<Uri> Opened { get; } = [];
+
+    public bool Open(Uri url)
+    {
+        Opened.Add(url);
+        return true;
+    }
+}

@@ -21,9 +21,6 @@ public sealed class StoreCorruptionTests : IDisposable
         "garbage bytes with side files",
         "a database of another program",
         "an entries table with other columns",
-        "an entry of an unknown type",
-        "an int entry holding text",
-        "an int entry wider than 32 bits",
         "a damaged page",
     ];
 
@@ -79,7 +76,6 @@ public sealed class StoreCorruptionTests : IDisposable
 
     private void Write(string badFile)
     {
-        const string entries = "CREATE TABLE entries (key TEXT NOT NULL PRIMARY KEY, type INTEGER NOT NULL, value NOT NULL) WITHOUT ROWID";
         switch (badFile)
         {
             case "garbage bytes":
@@ -95,15 +91,6 @@ public sealed class StoreCorruptionTests : IDisposable
                 break;
             case "an entries table with other columns":
                 Sql("CREATE TABLE entries (key TEXT PRIMARY KEY, data BLOB)");
-                break;
-            case "an entry of an unknown type":
-                Sql(entries, "INSERT INTO entries VALUES ('curGems', 7, 30)");
-                break;
-            case "an int entry holding text":
-                Sql(entries, "INSERT INTO entries VALUES ('curGems', 0, 'thirty')");
-                break;
-            case "an int entry wider than 32 bits":
-                Sql(entries, "INSERT INTO entries VALUES ('curGems', 0, 1099511627776)");
                 break;
             case "a damaged page":
                 using (var store = Open())

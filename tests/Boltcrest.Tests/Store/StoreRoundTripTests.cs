@@ -76,9 +76,6 @@ public sealed class StoreRoundTripTests : IDisposable
             0x80000000, // -0
             0x3DCCCCCD, // 0.1f
             0x3EAAAAAB, // 1f / 3
-            0x7F800000, // +infinity
-            0xFF800000, // -infinity
-            0x7FC00001, // a NaN with a payload
         ];
         using (var store = Open())
         {

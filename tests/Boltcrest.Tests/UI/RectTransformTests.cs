@@ -80,4 +80,46 @@ public sealed class RectTransformTests
         child.SetWidth(100f);
         Assert.Equal(new Vector2(100f, 50f), child.Size);
     }
+
+    [Fact]
+    public void Walking_down_from_the_root_gives_each_rect_and_matrix_as_its_own_properties_do()
+    {
+        _ = new World(); // the objects below join its scene
+        var canvas = new GameObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        var panel = new GameObject("Panel", rect: true);
+        panel.Transform.SetParent(canvas.Transform);
+        panel.RectTransform.Stretch(40f, 300f, 60f, 100f);
+        panel.Transform.LocalScale = new Vector3(0.8f, 1.1f, 1f);
+        panel.Transform.LocalEulerAngles = new Vector3(0f, 0f, 15f);
+        var row = new GameObject("Row", rect: true);
+        row.Transform.SetParent(panel.Transform);
+        row.RectTransform.AnchorMin = new Vector2(0.1f, 0.2f);
+        row.RectTransform.AnchorMax = new Vector2(0.9f, 0.4f);
+        row.RectTransform.Pivot = new Vector2(0.3f, 1f);
+        row.RectTransform.AnchoredPosition = new Vector2(12f, -7f);
+        row.RectTransform.SizeDelta = new Vector2(-20f, 30f);
+
+        var matrix = Matrix4x4.Identity;
+        var parentRect = default(Rect);
+        foreach (var rt in new[] { canvas.RectTransform, panel.RectTransform, row.RectTransform })
+        {
+            var rect = rt.RectIn(parentRect);
+            matrix = rt.LocalMatrixIn(parentRect) * matrix;
+            Assert.Equal(rt.Rect, rect);
+            AssertClose(rt.LocalToWorld, matrix);
+            parentRect = rect;
+        }
+    }
+
+    private static void AssertClose(Matrix4x4 expected, Matrix4x4 actual)
+    {
+        for (var r = 0; r < 4; r++)
+        {
+            for (var c = 0; c < 4; c++)
+            {
+                Assert.Equal(expected[r, c], actual[r, c], 3);
+            }
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltcrest.Engine;
+using Boltcrest.Engine.Rendering;
 
 namespace Boltcrest.Production;
 
@@ -65,20 +66,26 @@ public static class CameraPivotPlacer
 
     /// <summary>
     /// The camera pose of a category view: its parts' bounds (<paramref name="min"/>, <paramref name="max"/>),
-    /// widened by <see cref="CategoryContext"/> toward the whole tank's, framed from <paramref name="fromDirection"/>.
+    /// widened by <see cref="CategoryContext"/> toward the whole tank's, and the <paramref name="turntable"/>'s
+    /// points, framed from <paramref name="fromDirection"/>.
     /// </summary>
     public static (Vector3 Position, Quaternion Rotation) FrameCategory(Vector3 min, Vector3 max, Vector3 tankMin,
-        Vector3 tankMax, Vector3 fromDirection) =>
-        Frame(Vector3.Lerp(min, Vector3.Min(min, tankMin), CategoryContext),
-            Vector3.Lerp(max, Vector3.Max(max, tankMax), CategoryContext), fromDirection);
+        Vector3 tankMax, IReadOnlyList<Vector3> turntable, Vector3 fromDirection) =>
+        Frame([.. CategoryBox(min, max, tankMin, tankMax), .. turntable], fromDirection);
+
+    /// <summary>The corners of a category's bounds widened by <see cref="CategoryContext"/> toward the whole tank's.</summary>
+    public static Vector3[] CategoryBox(Vector3 min, Vector3 max, Vector3 tankMin, Vector3 tankMax) =>
+        BoxCorners(Vector3.Lerp(min, Vector3.Min(min, tankMin), CategoryContext),
+            Vector3.Lerp(max, Vector3.Max(max, tankMax), CategoryContext));
 
     /// <summary>
     /// The camera pose that frames a model turning about the up axis through its origin (a tank on the spinning
     /// turntable), given by its triangles (three corners each): no turn of the model leaves the subject's share of
-    /// the view or reaches the controls.
+    /// the view or reaches the controls, and neither do the <paramref name="turntable"/>'s points.
     /// </summary>
     public static (Vector3 Position, Quaternion Rotation) FrameTurning(IReadOnlyList<Vector3> triangleCorners,
-        Vector3 fromDirection) => Frame(TurningEnvelope.Points(triangleCorners), fromDirection);
+        IReadOnlyList<Vector3> turntable, Vector3 fromDirection) =>
+        Frame([.. TurningEnvelope.Points(triangleCorners), .. turntable], fromDirection);
 
     /// <summary>
     /// The camera pose from which all <paramref name="points"/> lie within the subject's share of the view and
@@ -95,7 +102,7 @@ public static class CameraPivotPlacer
         var level = -toCamera;
         var right = Vector3.Normalize(Vector3.Cross(level, Vector3.UnitY));
         var levelUp = Vector3.Cross(right, level);
-        var tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
+        var tanHalf = Camera.TanHalf(FieldOfView);
 
         // Aim below the subject by the angle at which its middle sits above the middle of the screen, so that the
         // subject is still seen from the asked direction.

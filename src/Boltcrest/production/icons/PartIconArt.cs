@@ -14,7 +14,7 @@ public static class PartIconArt
 
     public static Sprite PartIcon(TankSpec tank, int tankIndex, PartSpec part, int partIndex)
     {
-        var key = PartIconRegistry.PartKey(tankIndex, partIndex);
+        var key = PartIconKeys.PartKey(tankIndex, partIndex);
         return new Sprite
         {
             Name = key,
@@ -27,7 +27,7 @@ public static class PartIconArt
 
     public static Sprite TankIcon(TankSpec tank, int tankIndex)
     {
-        var key = PartIconRegistry.TankKey(tankIndex);
+        var key = PartIconKeys.TankKey(tankIndex);
         return new Sprite
         {
             Name = key,

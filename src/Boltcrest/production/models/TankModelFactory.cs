@@ -8,13 +8,10 @@ namespace Boltcrest.Production;
 /// <summary>
 /// Builds the roster's tank model templates (objects outside any scene): a root with the tank's
 /// <see cref="GunPartyPrefab"/>, one child per part with its own mesh and its own dissolve material, and the five
-/// camera pivots. Registers the meshes behind every part and tank icon.
+/// camera pivots. Registers the meshes behind every part and tank icon as resources of the world.
 /// </summary>
 public static class TankModelFactory
 {
-    public const string DissolveShader = "dissolve";
-    public const string DissolveAmount = "_DissolveAmount";
-
     /// <summary>The warm glow along the edge of a part that is being built.</summary>
     public static readonly Color EdgeGlow = new(1f, 0.6f, 0.16f);
 
@@ -24,18 +21,22 @@ public static class TankModelFactory
     /// <summary>Index of the whole-tank pivot among <see cref="CameraPivotPlacer.PivotNames"/>.</summary>
     private const int WholeTankPivot = 4;
 
-    /// <summary>One template per roster tank, in roster order.</summary>
-    public static List<GameObject> BuildRoster()
+    /// <summary>
+    /// One template per roster tank, in roster order; the meshes of their icons become resources of
+    /// <paramref name="world"/> under the icons' texture keys.
+    /// </summary>
+    public static List<GameObject> BuildRoster(World world)
     {
         var templates = new List<GameObject>(RosterData.Tanks.Count);
         for (var i = 0; i < RosterData.Tanks.Count; i++)
         {
-            templates.Add(Build(RosterData.Tanks[i], i));
+            templates.Add(Build(RosterData.Tanks[i], i, world));
         }
         return templates;
     }
 
-    public static GameObject Build(TankSpec tank, int tankIndex)
+    /// <summary>The template of one tank; the meshes of its icons become resources of <paramref name="world"/>.</summary>
+    public static GameObject Build(TankSpec tank, int tankIndex, World world)
     {
         var meshes = new PartMeshSet();
         tank.Shape.Build(meshes);
@@ -83,14 +84,16 @@ public static class TankModelFactory
             });
 
             var iconMaterial = renderer.Material.Clone();
-            PartIconRegistry.Register(PartIconRegistry.PartKey(tankIndex, j),
+            world.RegisterResource(PartIconKeys.PartKey(tankIndex, j),
                 new IconModel([new IconPiece(mesh, iconMaterial, Matrix4x4.Identity)], IconView));
             tankPieces.Add(new IconPiece(mesh, iconMaterial, Matrix4x4.CreateTranslation(centre)));
 
             Grow(categoryBounds, (int)part.Category, min, max);
             Grow(categoryBounds, WholeTankPivot, min, max);
         }
-        PartIconRegistry.Register(PartIconRegistry.TankKey(tankIndex), new IconModel(tankPieces, IconView));
+        world.RegisterResource(PartIconKeys.TankKey(tankIndex), new IconModel(tankPieces, IconView));
+        // Every view keeps the turntable under the tank in the free band too.
+        var rim = TurntableFootprint.RimPoints(TurntableFootprint.DiscRadius(TurntableFootprint.StandingPoints(prefab.gunAll_3D_Party)));
 
         for (var p = 0; p < CameraPivotPlacer.PivotNames.Length; p++)
         {
@@ -101,8 +104,8 @@ public static class TankModelFactory
             var direction = CameraPivotPlacer.ViewDirections[p];
             // The whole tank turns on the turntable, so its pivot frames every turn of it.
             var (position, rotation) = p == WholeTankPivot
-                ? CameraPivotPlacer.FrameTurning(tankTriangles, direction)
-                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, direction);
+                ? CameraPivotPlacer.FrameTurning(tankTriangles, rim, direction)
+                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, rim, direction);
             pivot.Transform.LocalPosition = position;
             pivot.Transform.LocalRotation = rotation;
         }
@@ -112,8 +115,8 @@ public static class TankModelFactory
     /// <summary>A part's own material: the dissolve shader in the part's colour, fully built.</summary>
     public static Material PartMaterial(Color colour)
     {
-        var material = new Material(DissolveShader) { Color = colour, EdgeColor = EdgeGlow };
-        material.SetFloat(DissolveAmount, 1f);
+        var material = new Material(Material.DissolveShader) { Color = colour, EdgeColor = EdgeGlow };
+        material.SetFloat(Material.DissolveAmount, 1f);
         return material;
     }
 

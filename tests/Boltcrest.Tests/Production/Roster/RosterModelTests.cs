@@ -1,4 +1,6 @@
 using System.Numerics;
+using Boltcrest.Engine;
+using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
 using Boltcrest.Production;
 using static Boltcrest.Production.GunPartyInPrefab.TypePrefab;
@@ -29,7 +31,7 @@ public sealed class RosterModelTests
         Assert.Equal(["M1-Abrams", "FV215b", "AMX-56 Leclerc", "TsX-1", "ARM Robo", "ROBO Tank"],
             RosterData.Tanks.Select(t => t.Name));
         Assert.Equal([false, false, false, false, true, true], RosterData.Tanks.Select(t => t.Legs));
-        var templates = TankModelFactory.BuildRoster();
+        var templates = TankModelFactory.BuildRoster(new World());
         Assert.Equal(RosterData.Tanks.Select(t => t.Name), templates.Select(t => t.RequireComponent<GunPartyPrefab>().nameGun));
     }
 
@@ -42,7 +44,7 @@ public sealed class RosterModelTests
     [InlineData(5)]
     public void Every_part_is_a_closed_mesh_with_its_own_renderer_and_dissolve_material(int tankIndex)
     {
-        var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex);
+        var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex, new World());
         var parts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
 
         Assert.InRange(parts.Count, 10, 16);
@@ -57,8 +59,8 @@ public sealed class RosterModelTests
             Assert.Same(template.Transform, renderer.Transform.Parent);
             Assert.Equal(j, part.idParty);
             Assert.Equal("dissolve", renderer.Material.Shader);
-            Assert.True(renderer.Material.HasProperty("_DissolveAmount"));
-            Assert.Equal(1f, renderer.Material.GetFloat("_DissolveAmount"));
+            Assert.True(renderer.Material.HasProperty(Material.DissolveAmount));
+            Assert.Equal(1f, renderer.Material.GetFloat(Material.DissolveAmount));
             Assert.True(renderer.Material.EdgeColor.R > renderer.Material.EdgeColor.B, "the edge glows warm");
 
             var mesh = renderer.Mesh!;
@@ -80,7 +82,7 @@ public sealed class RosterModelTests
     [InlineData(5)]
     public void A_template_stands_on_the_ground_faces_forward_and_is_of_comparable_size(int tankIndex)
     {
-        var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex);
+        var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex, new World());
         var parts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
         var (min, max) = BoundsOf(parts);
 
@@ -110,7 +112,7 @@ public sealed class RosterModelTests
     [InlineData(5)]
     public void Five_camera_pivots_frame_their_subject_in_the_tank_view_as_large_as_the_controls_allow(int tankIndex)
     {
-        var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex);
+        var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex, new World());
         var parts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
         for (var p = 1; p <= 5; p++)
         {
@@ -122,8 +124,10 @@ public sealed class RosterModelTests
 
             // Nearer, the view no longer holds what it frames: the pivot shows it as large as it may be. A category
             // view frames its parts with a share of the tank round them; the whole tank's view frames the space the
-            // turning tank sweeps, which reaches a little past the tank at its widest.
-            var (framed, slack) = p == 5 ? (subject, 0.15f) : (ContextBoxOf(parts, p), 0.03f);
+            // turning tank sweeps, which reaches a little past the tank at its widest. Both keep the turntable in view.
+            var rim = TurntableFootprint.RimPoints(TurntableFootprint.DiscRadius(TurntableFootprint.StandingPoints(parts)));
+            List<Vector3> framed = [.. p == 5 ? subject : ContextBoxOf(parts, p), .. rim];
+            var slack = p == 5 ? 0.15f : 0.03f;
             Assert.Empty(PivotFraming.Faults(pivot.Position, pivot.Rotation, framed));
             var centre = framed.Aggregate(Vector3.Zero, (a, v) => a + v) / framed.Count;
             var nearer = Vector3.Lerp(pivot.Position, centre, slack);
@@ -136,25 +140,25 @@ public sealed class RosterModelTests
     {
         var (min, max) = BoundsOf(parts.Where(x => (int)x.curTypeParty == p - 1));
         var (tankMin, tankMax) = BoundsOf(parts);
-        var k = CameraPivotPlacer.CategoryContext;
-        return [.. CameraPivotPlacer.BoxCorners(Vector3.Lerp(min, tankMin, k), Vector3.Lerp(max, tankMax, k))];
+        return [.. CameraPivotPlacer.CategoryBox(min, max, tankMin, tankMax)];
     }
 
     [Fact]
     public void The_framing_check_finds_a_subject_cut_by_the_window_or_the_controls_and_a_camera_inside_it()
     {
-        var template = TankModelFactory.Build(RosterData.Tanks[0], 0);
+        var template = TankModelFactory.Build(RosterData.Tanks[0], 0, new World());
         var parts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
         var pivot = template.Transform.Find("CameraPivot_5")!;
-        var subject = SubjectOf(parts, 5);
+        var rim = TurntableFootprint.RimPoints(TurntableFootprint.DiscRadius(TurntableFootprint.StandingPoints(parts)));
+        List<Vector3> subject = [.. SubjectOf(parts, 5), .. rim];
         var forward = pivot.Forward;
         var up = pivot.Up;
         var right = Vector3.Cross(forward, up);
 
         Assert.Empty(PivotFraming.Faults(pivot.Position, pivot.Rotation, subject));
         Assert.Contains("outside the window", string.Join(" ", PivotFraming.Faults(pivot.Position - up * 1.5f, pivot.Rotation, subject)));
-        // Lowered a little, the tank turns over the tap button before it leaves the window.
-        Assert.Contains("on the controls", string.Join(" ", PivotFraming.Faults(pivot.Position + up * 0.4f, pivot.Rotation, subject)));
+        // Lowered, the turntable under the tank reaches over the tap button before it leaves the window.
+        Assert.Contains("on the controls", string.Join(" ", PivotFraming.Faults(pivot.Position + up * 0.8f, pivot.Rotation, subject)));
         Assert.Contains("behind or at the camera", string.Join(" ", PivotFraming.Faults(Vector3.UnitY, pivot.Rotation, subject)));
         Assert.NotEmpty(PivotFraming.Faults(pivot.Position + right * 1.5f, pivot.Rotation, subject));
     }
@@ -162,13 +166,14 @@ public sealed class RosterModelTests
     [Fact]
     public void Icons_name_registered_meshes_and_carry_a_silhouette_inside_the_unit_square()
     {
-        var templates = TankModelFactory.BuildRoster();
+        var world = new World();
+        var templates = TankModelFactory.BuildRoster(world);
         for (var g = 0; g < templates.Count; g++)
         {
             var prefab = templates[g].RequireComponent<GunPartyPrefab>();
             Assert.Equal($"tank-icon:{g}", prefab.iconGun!.TextureKey);
             AssertSilhouette(prefab.iconGun);
-            Assert.True(PartIconRegistry.TryGet(prefab.iconGun.TextureKey!, out var tankIcon));
+            Assert.True(world.TryLoadResource<IconModel>(prefab.iconGun.TextureKey!, out var tankIcon));
             Assert.Equal(prefab.gunAll_3D_Party.Select(p => p.meshRendererParty!.Mesh), tankIcon.Pieces.Select(x => x.Mesh));
             var (min, max) = tankIcon.Bounds;
             var (tankMin, tankMax) = BoundsOf(prefab.gunAll_3D_Party);
@@ -179,11 +184,11 @@ public sealed class RosterModelTests
                 var part = prefab.gunAll_3D_Party[j];
                 Assert.Equal($"part-icon:{g}:{j}", part.iconParty!.TextureKey);
                 AssertSilhouette(part.iconParty);
-                Assert.True(PartIconRegistry.TryGet(part.iconParty.TextureKey!, out var icon));
+                Assert.True(world.TryLoadResource<IconModel>(part.iconParty.TextureKey!, out var icon));
                 var piece = Assert.Single(icon.Pieces);
                 Assert.Same(part.meshRendererParty!.Mesh, piece.Mesh);
                 Assert.NotSame(part.meshRendererParty.Material, piece.Material);
-                Assert.Equal(1f, piece.Material.GetFloat("_DissolveAmount"));
+                Assert.Equal(1f, piece.Material.GetFloat(Material.DissolveAmount));
             }
         }
     }
@@ -209,7 +214,7 @@ public sealed class RosterModelTests
     [Fact]
     public void Translation_keys_are_unique_across_the_roster()
     {
-        var keys = TankModelFactory.BuildRoster()
+        var keys = TankModelFactory.BuildRoster(new World())
             .SelectMany(t => t.RequireComponent<GunPartyPrefab>().gunAll_3D_Party)
             .Select(p => p.keyForTranslate)
             .ToList();
@@ -223,7 +228,7 @@ public sealed class RosterModelTests
         var abrams = RosterData.Tanks[0];
         var renamed = abrams with { Parts = [.. abrams.Parts.Skip(1), abrams.Parts[0] with { Id = "periscope" }] };
 
-        var error = Assert.Throws<InvalidOperationException>(() => TankModelFactory.Build(renamed, 0));
+        var error = Assert.Throws<InvalidOperationException>(() => TankModelFactory.Build(renamed, 0, new World()));
         Assert.Contains("periscope", error.Message);
         Assert.Contains("track_l", error.Message);
     }

@@ -24,7 +24,7 @@ public sealed class TankInstantiationTests
     public void Copied_records_point_at_the_copys_renderers_and_leave_the_template_untouched()
     {
         var world = new World();
-        var template = TankModelFactory.Build(RosterData.Tanks[0], 0);
+        var template = TankModelFactory.Build(RosterData.Tanks[0], 0, world);
         var stand = world.Scenes.ActiveScene.CreateObject("stand");
         var templateParts = template.RequireComponent<GunPartyPrefab>().gunAll_3D_Party;
         var templateRecords = templateParts.ToList();
@@ -49,9 +49,9 @@ public sealed class TankInstantiationTests
 
         // Building progress on the copy (as the rows do) changes nothing on the template.
         copyParts[0].countSteps = copyParts[0].countSteps * 1 + 100;
-        copyParts[0].meshRendererParty!.Material.SetFloat("_DissolveAmount", 0.25f);
+        copyParts[0].meshRendererParty!.Material.SetFloat(Material.DissolveAmount, 0.25f);
         Assert.Equal(RosterData.Tanks[0].Parts[0].CountSteps, templateRecords[0].countSteps);
-        Assert.Equal(1f, templateRecords[0].meshRendererParty!.Material.GetFloat("_DissolveAmount"));
+        Assert.Equal(1f, templateRecords[0].meshRendererParty!.Material.GetFloat(Material.DissolveAmount));
         Assert.Same(templateRecords[0], templateParts[0]);
         Assert.NotNull(copy.Transform.Find("CameraPivot_5"));
     }

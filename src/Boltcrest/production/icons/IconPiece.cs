@@ -1,7 +1,0 @@
-using System.Numerics;
-using Boltcrest.Engine.Rendering;
-
-namespace Boltcrest.Production;
-
-/// <summary>One mesh of an icon, with its material and its place in the icon's space.</summary>
-public readonly record struct IconPiece(Mesh Mesh, Material Material, Matrix4x4 Transform);

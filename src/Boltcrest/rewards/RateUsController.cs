@@ -1,0 +1,87 @@
+using System.Collections;
+using Boltcrest.Engine;
+using Boltcrest.Services;
+
+namespace Boltcrest.Rewards;
+
+/// <summary>
+/// Asks the player to rate the game, at most twice: 150 s of real time into the first run that gets there, and
+/// 480 s into a later (or the same) run. Rating opens the game's store page in the browser.
+/// </summary>
+public sealed class RateUsController : Component
+{
+    public const string ShownKey = "howPanelRateUsShowen";
+
+    /// <summary>Real seconds of a run after which the first and the second prompt are due.</summary>
+    public const float FirstPromptAfter = 150f;
+    public const float SecondPromptAfter = 480f;
+
+    /// <summary>Prompts shown from which no more are due.</summary>
+    public const int MaxPrompts = 2;
+
+    private static readonly WaitForSecondsRealtime Tick = new(1f);
+
+    /// <summary>The rate-us panel.</summary>
+    public GameObject? panelRateUs;
+
+    /// <summary>Real seconds counted in this run.</summary>
+    public float timer;
+
+    /// <summary>How often the panel was shown; two or more end the prompting.</summary>
+    public int howPanelRateUsShowen;
+
+    private static IKeyValueStore Store => Prefs.Store;
+
+    /// <summary>The rate control: opens the store page and asks no more in this run.</summary>
+    public void SetRate()
+    {
+        var services = GameServices.Current;
+        if (StorePage.Address(services.Addresses.StoreHost) is { } page)
+        {
+            services.UrlOpener.Open(page);
+        }
+        else
+        {
+            Log.Warning("No store host is set (or it is not a plain host name); the store page is not opened.");
+        }
+        howPanelRateUsShowen = MaxPrompts;
+        CloseWindow();
+    }
+
+    /// <summary>The decline control.</summary>
+    public void NotSetRate() => CloseWindow();
+
+    protected override void Start()
+    {
+        howPanelRateUsShowen = Store.GetInt(ShownKey, 0);
+        if (howPanelRateUsShowen <= 1)
+        {
+            StartRoutine(UpdateTime());
+        }
+    }
+
+    private IEnumerator UpdateTime()
+    {
+        yield return Tick;
+        timer += 1f;
+        if (timer > FirstPromptAfter && howPanelRateUsShowen <= 0)
+        {
+            OpenWindow();
+        }
+        if (timer > SecondPromptAfter && howPanelRateUsShowen == 1)
+        {
+            OpenWindow();
+        }
+        StartRoutine(UpdateTime());
+    }
+
+    private void OpenWindow()
+    {
+        panelRateUs?.SetActive(true);
+        howPanelRateUsShowen += 1;
+        Store.SetInt(ShownKey, howPanelRateUsShowen);
+        Store.Save();
+    }
+
+    private void CloseWindow() => panelRateUs?.SetActive(false);
+}

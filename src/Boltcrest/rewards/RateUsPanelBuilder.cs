@@ -1,0 +1,85 @@
+using System.Numerics;
+using Boltcrest.Engine;
+using Boltcrest.Engine.UI;
+using Boltcrest.Localization;
+using Boltcrest.Screen.Look;
+
+namespace Boltcrest.Rewards;
+
+/// <summary>
+/// Builds the rate-us prompt: over its own dimming layer, a window with five stars, the plea, and the rate and later
+/// buttons, wired to a <see cref="RateUsController"/> on the window's object. It starts hidden.
+/// </summary>
+public static class RateUsPanelBuilder
+{
+    public const string ControllerName = "RateUsController";
+    public const string PanelName = "panelRateUs";
+    public const string RateButtonName = "rateUs_rate_bt";
+    public const string LaterButtonName = "rateUs_later_bt";
+
+    /// <summary>A five-pointed star in white (tinted by the image).</summary>
+    public static readonly Sprite StarSprite = new()
+    {
+        Name = "star",
+        Shape = SpriteShape.Custom,
+        Draw = StarShapes(),
+    };
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static RateUsController Build(Transform canvas)
+    {
+        // The controller's object stays on, so its clock keeps running; the panel it shows and hides is a child.
+        var host = UiKit.Fill(canvas, ControllerName);
+        var panel = UiKit.Fill(host.Transform, PanelName);
+        UiKit.DimLayer(panel.Transform, PanelName + "_dim");
+        var size = new Vector2(900f, 820f);
+        var window = UiKit.Window(panel.Transform, PanelName + "_window", size, LocalKeys.RateUsTitle).Transform;
+        for (var i = 0; i < 5; i++)
+        {
+            var star = UiKit.Icon(window, "rateUs_star_" + i, StarSprite, Top, new Vector2((i - 2) * 150f, -190f), new Vector2(130f, 130f));
+            star.Color = Palette.Coin;
+        }
+        var text = UiKit.Text(window, "rateUs_text", "", Centre, new Vector2(0f, 10f), new Vector2(780f, 200f), 52f, Palette.Text,
+            bold: true);
+        TranslateMe.AddTo(text.GameObject, LocalKeys.RateUsText);
+        var rate = UiKit.Button(window, RateButtonName, "", Bottom, new Vector2(0f, 200f), new Vector2(520f, 140f));
+        Caption(rate, LocalKeys.Rate);
+        var later = UiKit.Button(window, LaterButtonName, "", Bottom, new Vector2(0f, 50f), new Vector2(360f, 110f), Palette.ButtonGrey);
+        Caption(later, LocalKeys.Later);
+
+        var controller = host.AddComponent<RateUsController>();
+        controller.panelRateUs = panel;
+        rate.OnClick += controller.SetRate;
+        later.OnClick += controller.NotSetRate;
+        panel.SetActive(false);
+        return controller;
+    }
+
+    private static void Caption(Button button, string key)
+    {
+        var label = UiKit.Text(button.Transform, button.GameObject.Name + "_text", "", Centre, Vector2.Zero,
+            button.GameObject.RectTransform.SizeDelta - new Vector2(40f, 20f), 56f, Palette.White, bold: true);
+        TranslateMe.AddTo(label.GameObject, key);
+    }
+
+    private static VectorShape[] StarShapes()
+    {
+        var c = new Vector2(0.5f, 0.48f);
+        var shapes = new VectorShape[10];
+        Vector2 Point(int k, float r)
+        {
+            var a = MathF.PI / 2f + k * MathF.PI / 5f;
+            return c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        }
+        for (var i = 0; i < 5; i++)
+        {
+            // A tip triangle and the slice of the centre under it.
+            shapes[i * 2] = new VectorShape(VectorShapeKind.Triangle, Point(i * 2 - 1, 0.2f), Point(i * 2, 0.5f), Point(i * 2 + 1, 0.2f));
+            shapes[i * 2 + 1] = new VectorShape(VectorShapeKind.Triangle, c, Point(i * 2 - 1, 0.2f), Point(i * 2 + 1, 0.2f));
+        }
+        return shapes;
+    }
+}

@@ -1,0 +1,120 @@
+using Boltcrest.Rewards;
+using Boltcrest.Services;
+using Boltcrest.Tests.Settings;
+
+namespace Boltcrest.Tests.Rewards;
+
+[Collection("World")]
+public sealed class RateUsTests
+{
+    private const string Host = "apps.example.test";
+    private const string Page = "https://" + Host + "/store/apps/details?id=com.kettlewyn.boltcrest";
+
+    /// <summary>A run of the game, stepped until the game scene has started, where the prompt's clock begins.</summary>
+    private static TestWorld Run(IKeyValueStore? store = null, RecordingOpener? opener = null, string host = Host)
+    {
+        var game = new TestWorld(store, addresses: new ServiceAddresses { StoreHost = host }, urlOpener: opener);
+        for (var i = 0; i < 600 && game.World.Find(RateUsPanelBuilder.ControllerName) is null; i++)
+        {
+            game.Step();
+        }
+        game.Step();
+        return game;
+    }
+
+    /// <summary>Runs whole seconds of real time in quarter-second frames.</summary>
+    private static void Seconds(TestWorld game, float seconds) => game.Step(0.25f, (int)(seconds * 4f));
+
+    private static bool Shown(TestWorld game) => game.World.Find(RateUsPanelBuilder.PanelName) is not null;
+
+    [Theory]
+    [InlineData(0, 150f, false, 0)]
+    [InlineData(0, 151.5f, true, 1)]
+    [InlineData(1, 150f, false, 1)]
+    [InlineData(1, 480f, false, 1)]
+    [InlineData(1, 481.5f, true, 2)]
+    [InlineData(2, 600f, false, 2)]
+    public void The_prompt_opens_after_150_s_and_then_after_480_s_of_a_run(int storedCount, float seconds, bool shown, int countAfter)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(RateUsController.ShownKey, storedCount);
+        var game = Run(store);
+
+        Seconds(game, seconds);
+
+        Assert.Equal(shown, Shown(game));
+        Assert.Equal(countAfter, store.GetInt(RateUsController.ShownKey, -1));
+    }
+
+    [Fact]
+    public void A_new_player_who_declines_is_asked_again_at_481_s_of_the_same_run_and_never_after()
+    {
+        var store = new MemoryKeyValueStore();
+        var game = Run(store);
+        Seconds(game, 152f);
+        Assert.True(Shown(game));
+
+        game.Click(RateUsPanelBuilder.LaterButtonName);
+        Assert.False(Shown(game));
+        Seconds(game, 481f - 152f + 1f);
+        Assert.True(Shown(game));
+        game.Click(RateUsPanelBuilder.LaterButtonName);
+        Assert.Equal(2, store.GetInt(RateUsController.ShownKey, -1));
+
+        var next = Run(store);
+        Seconds(next, 600f);
+        Assert.False(Shown(next));
+    }
+
+    [Fact]
+    public void Rating_opens_the_store_page_once_and_ends_the_prompts_of_this_run_only()
+    {
+        var store = new MemoryKeyValueStore();
+        var opener = new RecordingOpener();
+        var game = Run(store, opener);
+        Seconds(game, 152f);
+
+        game.Click(RateUsPanelBuilder.RateButtonName);
+
+        Assert.Equal([Page], opener.Opened.Select(u => u.AbsoluteUri));
+        Assert.False(Shown(game));
+        Seconds(game, 400f);
+        Assert.False(Shown(game));
+        Assert.Equal(1, store.GetInt(RateUsController.ShownKey, -1));
+
+        var next = Run(store, opener);
+        Seconds(next, 482f);
+        Assert.True(Shown(next));
+    }
+
+    [Theory]
+    [InlineData(Host, Page)]
+    [InlineData("Apps.Example.Test", "https://apps.example.test/store/apps/details?id=com.kettlewyn.boltcrest")]
+    [InlineData("10.1.2.3", "https://10.1.2.3/store/apps/details?id=com.kettlewyn.boltcrest")]
+    [InlineData("", null)]
+    [InlineData("  ", null)]
+    [InlineData("https://apps.example.test", null)]
+    [InlineData("apps.example.test/other/page", null)]
+    [InlineData("apps.example.test:8080", null)]
+    [InlineData("user@apps.example.test", null)]
+    [InlineData("apps.example.test?id=other", null)]
+    [InlineData("apps.example.test#x", null)]
+    [InlineData("apps example", null)]
+    public void The_store_page_is_https_on_the_set_host_with_the_fixed_path_and_query(string host, string? page)
+    {
+        Assert.Equal(page, StorePage.Address(host)?.AbsoluteUri);
+    }
+
+    [Fact]
+    public void Without_a_usable_store_host_rating_opens_nothing_and_still_closes_the_prompt()
+    {
+        var opener = new RecordingOpener();
+        var game = Run(opener: opener, host: "evil.test/phish");
+        Seconds(game, 152f);
+
+        game.Click(RateUsPanelBuilder.RateButtonName);
+
+        Assert.Empty(opener.Opened);
+        Assert.False(Shown(game));
+    }
+}

@@ -1,0 +1,155 @@
+using Boltcrest.Platform.Saves;
+using Boltcrest.Platform.Store;
+using Boltcrest.Services;
+
+namespace Boltcrest.Tests.Saves;
+
+/// <summary><c>save export</c> and <c>save import</c> against the real store in a temp folder.</summary>
+public sealed class SaveCommandsTests : IDisposable
+{
+    private const string Awkward = "Танк 坦克 \"q\" \\ <b>\n</b> ';--";
+    private readonly string root = Directory.CreateTempSubdirectory("boltcrest-saves-").FullName;
+    private readonly StringWriter output = new();
+    private readonly StringWriter errors = new();
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    private string Folder(string name) => Path.Combine(root, name);
+
+    private static void Fill(string folder, Action<SqliteKeyValueStore> fill)
+    {
+        using var store = new SqliteKeyValueStore(folder, _ => { });
+        fill(store);
+        store.Save();
+    }
+
+    private static IReadOnlyList<StoreEntry> Entries(string folder)
+    {
+        using var store = new SqliteKeyValueStore(folder, _ => { });
+        return store.Entries();
+    }
+
+    private string Export(string folder)
+    {
+        output.GetStringBuilder().Clear();
+        Assert.Equal(0, SaveCommands.Export(folder, output, errors));
+        return output.ToString();
+    }
+
+    private string WriteFile(string json)
+    {
+        var path = Path.Combine(root, $"import-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, json);
+        return path;
+    }
+
+    [Fact]
+    public void An_export_imports_into_another_folder_bit_for_bit()
+    {
+        var source = Folder("source");
+        Fill(source, s =>
+        {
+            s.SetInt("curGems", 30);
+            s.SetInt("min", int.MinValue);
+            s.SetFloat("tenth", 0.1f);
+            s.SetFloat("negativeZero", -0f);
+            s.SetFloat("huge", float.MaxValue);
+            s.SetFloat("tiny", float.Epsilon);
+            s.SetFloat("nan", float.NaN);
+            s.SetFloat("inf", float.NegativeInfinity);
+            s.SetString("curMoney", "2547,25");
+            s.SetString("awkward", Awkward);
+            s.SetString("", "");
+        });
+        var json = Export(source);
+        Assert.Contains("\"curGems\": {", json);
+
+        var target = Folder("target");
+        Fill(target, s => s.SetInt("stale", 1));
+        Assert.Equal(0, SaveCommands.Import(target, WriteFile(json), output, errors));
+
+        var expected = Entries(source);
+        var actual = Entries(target);
+        Assert.Equal(expected.Select(e => (e.Key, e.Type)), actual.Select(e => (e.Key, e.Type)));
+        for (var i = 0; i < expected.Count; i++)
+        {
+            if (expected[i].Type == StoreValueType.Float)
+            {
+                Assert.Equal(BitConverter.SingleToInt32Bits((float)expected[i].Value), BitConverter.SingleToInt32Bits((float)actual[i].Value));
+            }
+            else
+            {
+                Assert.Equal(expected[i].Value, actual[i].Value);
+            }
+        }
+    }
+
+    [Fact]
+    public void An_import_keeps_a_backup_that_imports_the_old_store_back()
+    {
+        var folder = Folder("game");
+        Fill(folder, s =>
+        {
+            s.SetString("curMoney", "100");
+            s.SetInt("SecondPlay", 1);
+        });
+        Assert.Equal(0, SaveCommands.Import(folder, WriteFile("""{"curMoney": {"type": "string", "value": "5"}}"""), output, errors));
+        Assert.Equal([("curMoney", (object)"5")], Entries(folder).Select(e => (e.Key, e.Value)));
+
+        var backup = Assert.Single(Directory.GetFiles(Path.Combine(folder, SaveCommands.BackupFolderName)));
+        Assert.Contains(backup, output.ToString());
+        Assert.Equal(0, SaveCommands.Import(folder, backup, output, errors));
+        Assert.Equal([("SecondPlay", (object)1), ("curMoney", "100")], Entries(folder).Select(e => (e.Key, e.Value)));
+    }
+
+    [Theory]
+    [InlineData("not json", "not valid JSON")]
+    [InlineData("[]", "one JSON object of entries, but it is an array")]
+    [InlineData("""{"a": 5}""", "\"a\" must be an object")]
+    [InlineData("""{"a": {"type": "bool", "value": true}}""", "unknown type \"bool\"")]
+    [InlineData("""{"a": {"value": 1}}""", "\"a\" needs a type")]
+    [InlineData("""{"a": {"type": "int"}}""", "\"a\" has no value")]
+    [InlineData("""{"a": {"type": "int", "value": 2147483648}}""", "not a whole number")]
+    [InlineData("""{"a": {"type": "int", "value": 1.5}}""", "not a whole number")]
+    [InlineData("""{"a": {"type": "float", "value": 1e39}}""", "within float range")]
+    [InlineData("""{"a": {"type": "float", "value": "1.5"}}""", "is the text")]
+    [InlineData("""{"a": {"type": "string", "value": 3}}""", "is a string, but its value is a number")]
+    [InlineData("""{"a": {"type": "int", "value": 1, "extra": 0}}""", "unexpected member \"extra\"")]
+    [InlineData("""{"a": {"type": "int", "value": 1}, "a": {"type": "int", "value": 2}}""", "\"a\" appears twice")]
+    [InlineData("""{"a": {"type": "int", "value": 1}, "b": {"type": "int"}}""", "\"b\" has no value")]
+    public void A_bad_file_is_refused_as_a_whole_and_changes_nothing(string json, string reason)
+    {
+        var folder = Folder("game");
+        Fill(folder, s => s.SetString("curMoney", "100"));
+        var before = Export(folder);
+
+        Assert.Equal(1, SaveCommands.Import(folder, WriteFile(json), output, errors));
+
+        Assert.Contains(reason, errors.ToString());
+        Assert.Contains("The store was not changed", errors.ToString());
+        Assert.Equal(before, Export(folder));
+        Assert.False(Directory.Exists(Path.Combine(folder, SaveCommands.BackupFolderName)));
+    }
+
+    [Fact]
+    public void Neither_command_touches_a_store_that_the_game_has_open()
+    {
+        var folder = Folder("game");
+        using var running = new SqliteKeyValueStore(folder, _ => { });
+        running.SetInt("curGems", 7);
+        running.Save();
+
+        Assert.Equal(1, SaveCommands.Export(folder, output, errors));
+        Assert.Equal(1, SaveCommands.Import(folder, WriteFile("{}"), output, errors));
+        Assert.Contains("already in use", errors.ToString());
+        Assert.Equal(7, running.GetInt("curGems"));
+    }
+
+    [Fact]
+    public void Exporting_a_folder_without_a_save_prints_an_empty_object_and_creates_nothing()
+    {
+        var folder = Folder("nothing-here");
+        Assert.Equal("{}", Export(folder).Trim());
+        Assert.False(Directory.Exists(folder));
+    }
+}
