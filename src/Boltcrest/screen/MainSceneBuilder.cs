@@ -45,6 +45,8 @@ public static class MainSceneBuilder
         var spin = controllers.AddComponent<LuckySpinController>();
         var daily = controllers.AddComponent<DailyController>();
         controllers.AddComponent<ScreenshotMaker>();
+        // The promotion window has a canvas of its own, over the game screen.
+        var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
 
         var hud = HudBuilder.Build(canvas);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
@@ -54,8 +56,8 @@ public static class MainSceneBuilder
         var boosts = BoostButtonsBuilder.Build(canvas, ads, ViewBottom);
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
-        PrestigeBuilder.BuildButton(canvas, ui);
-        SettingsPanelBuilder.Build(canvas);
+        PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);
+        SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         // The offline and prestige windows lie under the ad service's messages, which open over them.
@@ -98,6 +100,7 @@ public static class MainSceneBuilder
         ui.blackScreenForWindow = congratulation.DimLayer;
         ui.congratulation_panel = congratulation.Panel;
         ui.Congratulation_text = congratulation.Text;
+        ui.congratulation_ico = congratulation.Picture;
         ui.confiti_ps = congratulation.Confetti;
         congratulation.Close.OnClick += ui.CloseCongratulation_panel;
 
