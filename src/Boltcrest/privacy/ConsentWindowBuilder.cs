@@ -8,12 +8,15 @@ namespace Boltcrest.Privacy;
 
 /// <summary>
 /// Builds the privacy controls of the game screen: the geolocation lookup, the privacy button (under the HUD,
-/// on the game canvas) and, on a canvas of its own above every other window, the privacy window with its four
-/// pages and the banner shown while both consent choices are off.
+/// on the game canvas), the privacy window with its four pages on a canvas above everything, the loading screen
+/// included (a European player's first launch asks for consent while the loading screen waits for the ad
+/// service), and the banner shown while both consent choices are off, on a canvas above the game's windows.
 /// </summary>
 public static class ConsentWindowBuilder
 {
     public const string RootName = "GDPR";
+    public const string CanvasName = "GDPRCanvas";
+    public const string BannerCanvasName = "GDPRBannerCanvas";
     public const string WindowName = "gdpr_window";
     public const string ButtonName = "gdpr_bt";
     public const string BannerName = "gdpr_banner";
@@ -32,6 +35,7 @@ public static class ConsentWindowBuilder
     public const string DeleteSendName = "gdpr_delete_send_bt";
     public const string DeleteBackName = "gdpr_delete_back_bt";
     public const string ResetLinkName = "gdpr_reset_link";
+    public const string ResetCaptionName = "gdpr_reset_caption";
     public const string ModifyIdName = "gdpr_modify_id";
     public const string ModifyNameName = "gdpr_modify_name";
     public const string ModifyMessageName = "gdpr_modify_message";
@@ -40,8 +44,11 @@ public static class ConsentWindowBuilder
     public const string SureConfirmName = "gdpr_sure_confirm_bt";
     public const string SureBackName = "gdpr_sure_back_bt";
 
-    /// <summary>The privacy window draws over every other window of the game.</summary>
-    public const int CanvasSortOrder = 50;
+    /// <summary>The privacy window draws over every other canvas, the loading screen's (100) included.</summary>
+    public const int CanvasSortOrder = 200;
+
+    /// <summary>The banner draws over the game's windows but under the loading screen.</summary>
+    public const int BannerSortOrder = 50;
 
     private const int NameLimit = 100;
     private const int EmailLimit = 254;
@@ -67,13 +74,14 @@ public static class ConsentWindowBuilder
     {
         scene.CreateObject("GEO").AddComponent<GEO>();
 
-        var canvasGo = scene.CreateObject("GDPRCanvas", rect: true);
+        var bannerCanvas = scene.CreateObject(BannerCanvasName, rect: true);
+        bannerCanvas.AddComponent<Canvas>().SortOrder = BannerSortOrder;
+        var canvasGo = scene.CreateObject(CanvasName, rect: true);
         canvasGo.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         var root = UiKit.Fill(canvasGo.Transform, RootName);
         var gdpr = root.AddComponent<GDPR>();
 
-        var banner = BuildBanner(root.Transform);
-        gdpr.BannerObject = banner;
+        gdpr.BannerObject = BuildBanner(bannerCanvas.Transform);
 
         var window = UiKit.Fill(root.Transform, WindowName);
         UiKit.DimLayer(window.Transform, WindowName + "_dim");
@@ -111,13 +119,14 @@ public static class ConsentWindowBuilder
         gdpr.DeleteIDFAInput = Field(page, DeleteIdName, LocalKeys.PrivacyAdId, -350f, 110f, IdLimit);
         gdpr.DeleteNameInput = Field(page, DeleteNameName, LocalKeys.PrivacyName, -550f, 110f, NameLimit);
         gdpr.DeleteEmailInput = Field(page, DeleteEmailName, LocalKeys.PrivacyEmail, -750f, 110f, EmailLimit);
-        var caption = UiKit.Text(page.Transform, "gdpr_reset_caption", "", Anchors.Top, new Vector2(0f, -930f), new Vector2(Inner, 60f), 40f,
-            alignment: TextAnchor.MiddleLeft);
-        TranslateMe.AddTo(caption.GameObject, LocalKeys.PrivacyResetId);
         var link = UiKit.Text(page.Transform, ResetLinkName, "", Anchors.Top, new Vector2(0f, -990f), new Vector2(Inner, 60f), 38f,
             Palette.Highlight, TextAnchor.MiddleLeft, rich: true);
         link.RaycastTarget = true;
         link.GameObject.AddComponent<Button>().OnClick += gdpr.OpenResetHelp;
+        // The caption belongs to the link: both are hidden when no help page is set.
+        var caption = UiKit.Text(link.Transform, ResetCaptionName, "", Anchors.Top, new Vector2(0f, 60f), new Vector2(Inner, 60f), 40f,
+            alignment: TextAnchor.MiddleLeft);
+        TranslateMe.AddTo(caption.GameObject, LocalKeys.PrivacyResetId);
         gdpr.DeleteResetLink = (RichLabel)link;
         PageButtons(page, DeleteBackName, DeleteSendName, LocalKeys.PrivacySend, Palette.ButtonGreen, gdpr.BackToSettings, gdpr.SendDeleteRequest);
         return page;
@@ -138,7 +147,10 @@ public static class ConsentWindowBuilder
     private static GameObject SurePage(Transform panel, GDPR gdpr)
     {
         var page = Page(panel, SureTabName);
-        Paragraph(page, "gdpr_sure_text", LocalKeys.PrivacySure, -160f, 700f, 50f);
+        var badge = UiKit.Node(page.Transform, "gdpr_sure_badge", Anchors.Top, new Vector2(0f, -120f), new Vector2(260f, 260f));
+        UiKit.AddImage(badge, Palette.ButtonOrange, UiKit.CircleSprite);
+        UiKit.Icon(badge.Transform, "gdpr_sure_icon", PrivacyIcons.Shield, Anchors.Centre, Vector2.Zero, new Vector2(200f, 200f));
+        Paragraph(page, "gdpr_sure_text", LocalKeys.PrivacySure, -440f, 600f, 50f);
         PageButtons(page, SureBackName, SureConfirmName, LocalKeys.PrivacyTurnOff, Palette.ButtonOrange, gdpr.BackToSettings,
             () => gdpr.SaveChoices(true));
         return page;
@@ -194,7 +206,7 @@ public static class ConsentWindowBuilder
         return toggle;
     }
 
-    /// <summary>A captioned text box; its placeholder shows the caption while the box is empty.</summary>
+    /// <summary>A text box under its caption; a tap on it puts the keyboard's typing into it.</summary>
     private static InputField Field(GameObject page, string name, string key, float top, float height, int limit)
     {
         var caption = UiKit.Text(page.Transform, name + "_caption", "", Anchors.Top, new Vector2(0f, top), new Vector2(Inner, 56f), 38f,
