@@ -56,6 +56,7 @@ public static class MainSceneBuilder
         var boosts = BoostButtonsBuilder.Build(canvas, ads, ViewBottom);
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
+        var privacyBanner = ConsentWindowBuilder.BuildBanner(canvas);
         // Over the view's controls and the privacy banner, under the panels and windows that open over them.
         SavingNotice.Build(canvas);
         PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);
@@ -115,7 +116,7 @@ public static class MainSceneBuilder
         hud.GemsButton.OnClick += ui.OpenStore;
         hud.IncomeButton.OnClick += ui.OpenStoreTimeTrevel;
 
-        ConsentWindowBuilder.Build(scene);
+        ConsentWindowBuilder.Build(scene, privacyBanner);
 
         var pools = scene.CreateObject("PoolSetup").AddComponent<PoolSetup>();
         pools.Add(FloatingLabelTemplate(), FloatingLabels);
