@@ -94,6 +94,7 @@ public sealed class GameWindow
             session.Dispose();
             TextLayout.Measurer = previousMeasurer;
             icons.Dispose();
+            ui.Dispose();
             scene.Dispose();
             atlas.Dispose();
             audio.Dispose();

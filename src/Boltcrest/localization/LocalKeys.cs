@@ -43,6 +43,7 @@ public static class LocalKeys
     public const string Music = "music";
     public const string Vibration = "vibration";
     public const string Language = "language";
+    public const string MoreGames = "more_games";
 
     /// <summary>The name of each language in that language ("English", "Deutsch", "한국어").</summary>
     public const string LanguageName = "language_name";

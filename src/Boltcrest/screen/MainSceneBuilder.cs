@@ -45,6 +45,8 @@ public static class MainSceneBuilder
         var spin = controllers.AddComponent<LuckySpinController>();
         var daily = controllers.AddComponent<DailyController>();
         controllers.AddComponent<ScreenshotMaker>();
+        // The promotion window has a canvas of its own, over the game screen.
+        var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
 
         var hud = HudBuilder.Build(canvas);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
@@ -55,7 +57,7 @@ public static class MainSceneBuilder
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
         PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);
-        SettingsPanelBuilder.Build(canvas);
+        SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         // The offline and prestige windows lie under the ad service's messages, which open over them.
