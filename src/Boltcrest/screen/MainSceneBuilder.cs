@@ -49,6 +49,7 @@ public static class MainSceneBuilder
         var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
 
         var hud = HudBuilder.Build(canvas);
+        SavingNotice.Build(canvas);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
