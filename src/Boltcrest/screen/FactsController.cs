@@ -20,7 +20,7 @@ public sealed class FactsController : Component
     public static readonly Vector2 PanelPadding = new(48f, 32f);
 
     /// <summary>The widest a fact's text is laid out.</summary>
-    public const float MaxTextWidth = 640f;
+    public const float MaxTextWidth = 560f;
 
     private static readonly WaitForSeconds Shown = new(15f);
     private static readonly WaitForSeconds Hidden = new(15f);

@@ -15,7 +15,7 @@ public static class FactsPanelBuilder
     public const string TextName = "textFacts";
 
     /// <summary>The centre of text and panel, from the canvas's top edge.</summary>
-    public static readonly Vector2 Position = new(0f, -600f);
+    public static readonly Vector2 Position = new(0f, -858f);
 
     private static readonly Color PanelColor = new(Palette.Text.R, Palette.Text.G, Palette.Text.B, 0.82f);
 
@@ -26,7 +26,7 @@ public static class FactsPanelBuilder
         panel.RectTransform.Pivot = Anchors.Centre;
         UiKit.AddImage(panel, PanelColor, UiKit.RoundedSprite);
         var text = UiKit.Text(root.Transform, TextName, "", Anchors.Top, position, new Vector2(FactsController.MaxTextWidth, 100f),
-            36f, Palette.White);
+            34f, Palette.White);
         text.RectTransform.Pivot = Anchors.Centre;
         text.AutoSize = false;
 
