@@ -116,13 +116,23 @@ public sealed class TestWorld
 
     private static StepTarget Target(string text, string verb) => StepTarget.Parse(text, verb);
 
-    private void Play(InputStep step)
+    /// <summary>Plays a step at a canvas point, such as the centre of an object the test holds.</summary>
+    public void Play(StepVerb verb, Vector2 canvasPoint, float seconds = 0f) =>
+        Play(new InputStep(verb, StepTarget.At(canvasPoint), Seconds: seconds));
+
+    private void Play(InputStep step) => Play(World, step, () => Step());
+
+    /// <summary>
+    /// Plays a step into any world, <paramref name="frame"/> running one frame per step of it; a target that is not
+    /// there fails the test.
+    /// </summary>
+    public static void Play(World world, InputStep step, Action frame)
     {
         string? failure = null;
-        var frames = StepPlayer.Play(World, step, () => World.Time.UnscaledTime, error => failure = error);
+        var frames = StepPlayer.Play(world, step, () => world.Time.UnscaledTime, error => failure = error);
         while (frames.MoveNext())
         {
-            Step();
+            frame();
         }
         if (failure is not null)
         {

@@ -120,11 +120,15 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Sends the quit calls (once) and writes the store.</summary>
-    public void Quit()
+    /// <summary>Exit code of a game that ended with changes it could not write (a full disk, say).</summary>
+    public const int UnsavedExitCode = 3;
+
+    /// <summary>Sends the quit calls (once) and writes the store; false if changes remain that could not be written.</summary>
+    public bool Quit()
     {
         World.Quit();
         Store.Save();
+        return !Store.HasUnsavedChanges;
     }
 
     public void Dispose()

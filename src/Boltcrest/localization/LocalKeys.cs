@@ -84,6 +84,9 @@ public static class LocalKeys
     public const string Loading = "loading";
     public const string DidYouKnow = "did_you_know";
 
+    /// <summary>The banner shown while saves cannot reach the disk.</summary>
+    public const string SavingPaused = "saving_paused";
+
     // Rewards, ads and boosts.
     public const string NoInternet = "no_internet";
     public const string NoInternetText = "no_internet_text";

@@ -49,6 +49,7 @@ public static class MainSceneBuilder
         var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
 
         var hud = HudBuilder.Build(canvas);
+        SavingNotice.Build(canvas);
         // The facts about the shown tank's real model, at the foot of the 3D view between the tap and step buttons.
         FactsPanelBuilder.Build(canvas, FactsPanelBuilder.Position);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
