@@ -9,7 +9,9 @@ namespace Boltcrest.Screen;
 
 /// <summary>
 /// The loading panel of the first scene: it loads the game scene beside itself and fills its bar with the load's
-/// progress, then, while the machine has a network, keeps the panel up until the ad service has launched its SDKs
+/// progress; it stays over the game scene until its screen has settled (the tank chosen, its rows and first tab
+/// shown; at most <see cref="MostSettleSeconds"/>), so that the first frame the player sees is the finished
+/// screen, and, while the machine has a network, until the ad service has launched its SDKs
 /// (<see cref="AdsController.CanCloseLoader"/>), for at most the loader-wait setting; then it removes its own
 /// scene. Windows that must be answered meanwhile (the consent window of a first launch) lie on canvases above it.
 /// </summary>
@@ -18,6 +20,9 @@ public sealed class LoaderPanel : Component
     public const string LoaderScene = "Loader";
     public const string GameScene = "Main";
     public const string DemoGameScene = "Main_dore";
+
+    /// <summary>The loader never waits longer than this for the screen to settle.</summary>
+    public const float MostSettleSeconds = 3f;
 
     /// <summary>Filled from 0 to 1 with the load's progress.</summary>
     public Image? _progressBar;
@@ -41,6 +46,12 @@ public sealed class LoaderPanel : Component
             yield return null;
         }
         SetProgress(1f);
+        var settling = 0f;
+        while (!UiController.ScreenSettled && settling < MostSettleSeconds)
+        {
+            settling += Time.UnscaledDeltaTime;
+            yield return null;
+        }
         var services = GameServices.Current;
         var limit = services.Limits.LoaderWait.TotalSeconds;
         var waited = 0.0;
@@ -54,6 +65,8 @@ public sealed class LoaderPanel : Component
             waited += Time.UnscaledDeltaTime;
             yield return null;
         }
+        // One more frame, so that what the settling changed has been laid out and drawn under the loader.
+        yield return null;
         var scenes = World.Scenes;
         GameObject.SetActive(false);
         scenes.UnloadAsync(LoaderScene);

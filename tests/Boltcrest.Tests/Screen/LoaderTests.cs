@@ -11,12 +11,12 @@ namespace Boltcrest.Tests.Screen;
 public sealed class LoaderTests
 {
     [Fact]
-    public void Without_a_network_the_loader_goes_as_soon_as_the_game_scene_is_loaded()
+    public void Without_a_network_the_loader_goes_once_the_game_screen_has_settled()
     {
         var game = new TestWorld();
         var bar = game.World.FindFirst<LoaderPanel>()!._progressBar!;
         var fills = new List<float>();
-        for (var i = 0; i < 6 && game.World.Scenes.GetScene(LoaderPanel.LoaderScene) is not null; i++)
+        for (var i = 0; i < 200 && game.World.Scenes.GetScene(LoaderPanel.LoaderScene) is not null; i++)
         {
             fills.Add(bar.FillAmount);
             game.Step();
@@ -24,8 +24,10 @@ public sealed class LoaderTests
 
         Assert.Null(game.World.Scenes.GetScene(LoaderPanel.LoaderScene));
         Assert.NotNull(game.World.Scenes.GetScene(LoaderPanel.GameScene));
+        Assert.True(UiController.ScreenSettled);
         Assert.Equal(fills.Order(), fills);
         Assert.Contains(0.9f, fills);
+        Assert.Equal(1f, fills[^1]);
     }
 
     [Theory]
