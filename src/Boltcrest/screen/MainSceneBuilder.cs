@@ -49,6 +49,8 @@ public static class MainSceneBuilder
         var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
 
         var hud = HudBuilder.Build(canvas);
+        // The facts about the shown tank's real model, at the foot of the 3D view between the tap and step buttons.
+        FactsPanelBuilder.Build(canvas, FactsPanelBuilder.Position);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
