@@ -1,10 +1,10 @@
-using Boltcrest.Localization;
 using System.Globalization;
 using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
+using Boltcrest.Localization;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
 using Boltcrest.Services;
