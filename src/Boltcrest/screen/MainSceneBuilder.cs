@@ -53,6 +53,7 @@ public static class MainSceneBuilder
         SettingsPanelBuilder.Build(canvas);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
+        FlyBoxBuilder.Build(canvas, ui, view.Camera);
         CoinBurstBuilder.Build(scene.World, canvas);
         AdWindowsBuilder.Build(canvas, ads);
         ads.houseNetwork = HouseAdBuilder.Build(scene, GameServices.Current.HouseAds);
