@@ -1,14 +1,27 @@
-// Opens the store in the folder given as the only argument and saves, over and over, a counter that continues
-// from its stored value, together with a float and a text derived from it; after each save it prints
-// "flushed N". The tests kill it at random moments and check what the store holds afterwards.
-// It stops by itself after a minute, so a test that dies cannot leave it running.
+// A helper program for the store's crash and fault tests.
+//
+// "Boltcrest.StoreChild <data folder>" opens the store and saves, over and over, a counter that continues from its
+// stored value, together with a float and a text derived from it; after each save it prints "flushed N". The tests
+// kill it at random moments and check what the store holds afterwards. It stops by itself after a minute, so a
+// test that dies cannot leave it running.
+//
+// "Boltcrest.StoreChild purchase <data folder> [--unbatched]" plays the real game without a window, frame by frame
+// as the window does, until the first production row can be bought, prints "pre" and the purchase's stored keys,
+// buys one step of that row in the next frame, and prints "post" and the keys again. With --unbatched the frames
+// run without the frame-end batch, each save writing at once, as the game once did. The fault tests kill it at
+// every disk write between the two lines.
 using System.Diagnostics;
 using System.Globalization;
 using Boltcrest.Platform.Store;
+using Boltcrest.StoreChild;
 
+if (args is ["purchase", var folder, ..] && args.Length <= 3)
+{
+    return PurchaseRun.Run(folder, batched: !args.Contains("--unbatched"));
+}
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Boltcrest.StoreChild <data folder>");
+    Console.Error.WriteLine("usage: Boltcrest.StoreChild <data folder> | purchase <data folder> [--unbatched]");
     return 2;
 }
 

@@ -1,13 +1,14 @@
 using System.Numerics;
 using Boltcrest.Engine;
+using Boltcrest.Engine.Steps;
 using Boltcrest.Engine.UI;
 using Boltcrest.Services;
 
 namespace Boltcrest.Tests;
 
 /// <summary>
-/// The real game in a world without a window: steps frames, presses and clicks objects found by name through
-/// the pointer, and reads labels. Class-level state is reset when it is made.
+/// The real game in a world without a window: steps frames, plays the engine's input steps (the ones scripts
+/// play in the window) on objects found as scripts find them, and reads labels. Class-level state is reset when it is made.
 /// </summary>
 public sealed class TestWorld
 {
@@ -67,33 +68,41 @@ public sealed class TestWorld
 
     public string Text(string name) => Get<Label>(name).Text;
 
-    /// <summary>The canvas-space centre of a UI object.</summary>
-    public Vector2 CentreOf(string name) => Get(name).RectTransform.WorldRect.Center;
+    /// <summary>The canvas point a step at this target acts on (a UI object's centre), or a failed test.</summary>
+    public Vector2 CentreOf(string target) =>
+        TargetFinder.Find(World, StepTarget.Parse(target, "find"), out var error) ??
+        throw new Xunit.Sdk.XunitException($"{target}: {error}.");
 
-    public void Press(string name)
-    {
-        World.Input.PressPointer(CentreOf(name));
-        Step();
-    }
+    /// <summary>Presses the pointer on the target (a name, a path, name#n or @X,Y) and runs a frame.</summary>
+    public void Press(string target) => Play(new InputStep(StepVerb.Press, Target(target, "press")));
 
-    public void Release(string name)
-    {
-        World.Input.ReleasePointer(CentreOf(name));
-        Step();
-    }
+    public void Release(string target) => Play(new InputStep(StepVerb.Release, Target(target, "release")));
 
-    /// <summary>Presses and releases the pointer on the object, a frame each, as a player's tap.</summary>
-    public void Click(string name)
-    {
-        Press(name);
-        Release(name);
-    }
+    /// <summary>Presses and releases the pointer on the target, a frame each, as a player's tap.</summary>
+    public void Click(string target) => Play(new InputStep(StepVerb.Click, Target(target, "click")));
 
-    public void Key(Key key)
+    /// <summary>Keeps the pointer down on the target for frames of 1/60 s until the seconds passed, then releases it.</summary>
+    public void Hold(string target, float seconds) =>
+        Play(new InputStep(StepVerb.Hold, Target(target, "hold"), Seconds: seconds));
+
+    public void Key(Key key) => Play(new InputStep(StepVerb.Key, Key: key));
+
+    /// <summary>Plays a step written as in a script ("drag List 0 -300", "wheel upgrade_bt#2 -1"), a frame at a time.</summary>
+    public void Do(string step) => Play(InputStep.Parse(step));
+
+    private static StepTarget Target(string text, string verb) => StepTarget.Parse(text, verb);
+
+    private void Play(InputStep step)
     {
-        World.Input.PressKey(key);
-        Step();
-        World.Input.ReleaseKey(key);
-        Step();
+        string? failure = null;
+        var frames = StepPlayer.Play(World, step, () => World.Time.UnscaledTime, error => failure = error);
+        while (frames.MoveNext())
+        {
+            Step();
+        }
+        if (failure is not null)
+        {
+            throw new Xunit.Sdk.XunitException($"{step}: {failure}.");
+        }
     }
 }

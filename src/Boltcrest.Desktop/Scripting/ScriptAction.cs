@@ -1,19 +1,18 @@
-using System.Numerics;
-using Boltcrest.Engine;
+using Boltcrest.Engine.Steps;
 
 namespace Boltcrest.Desktop.Scripting;
 
 /// <summary>
-/// One parsed line of an input script. Which fields matter depends on the verb: <see cref="Seconds"/> for wait
-/// and hold, <see cref="Delta"/> (canvas units, y up) for drag, <see cref="Notches"/> for wheel, <see cref="Key"/>
-/// for key, <see cref="Text"/> for type and screenshot.
+/// One parsed line of an input script: an input <see cref="Step"/> (click, press, hold, drag, …), or one of the
+/// script's own verbs: wait (<see cref="Seconds"/>), screenshot (<see cref="Text"/>, the file) and quit.
 /// </summary>
-public sealed record ScriptAction(
-    int Line,
-    ScriptVerb Verb,
-    ScriptTarget? Target = null,
-    float Seconds = 0f,
-    Vector2 Delta = default,
-    float Notches = 0f,
-    Key Key = Key.None,
-    string Text = "");
+public sealed record ScriptAction(int Line, ScriptVerb Verb, InputStep? Step = null, float Seconds = 0f, string Text = "")
+{
+    public override string ToString() => Verb switch
+    {
+        ScriptVerb.Wait => $"wait {Seconds}",
+        ScriptVerb.Step => Step!.ToString(),
+        ScriptVerb.Screenshot => $"screenshot {Text}",
+        _ => "quit",
+    };
+}

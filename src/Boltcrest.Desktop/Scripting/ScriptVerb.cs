@@ -1,17 +1,10 @@
 namespace Boltcrest.Desktop.Scripting;
 
-/// <summary>What one line of an input script does.</summary>
+/// <summary>What one line of an input script does: wait, play an input step, take a screenshot, or quit.</summary>
 public enum ScriptVerb
 {
     Wait,
-    Click,
-    Press,
-    Release,
-    Hold,
-    Drag,
-    Wheel,
-    Key,
-    Type,
+    Step,
     Screenshot,
     Quit,
 }

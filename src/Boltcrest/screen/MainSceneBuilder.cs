@@ -1,3 +1,4 @@
+using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
@@ -112,6 +113,10 @@ public static class MainSceneBuilder
         label.FontSize = 72f;
         label.Bold = true;
         label.Color = Palette.White;
+        // Dark edges keep the white text readable over the light buttons and the green ground alike.
+        var edge = template.AddComponent<Outline>();
+        edge.EffectColor = Palette.FloatingLabelEdge;
+        edge.EffectDistance = new Vector2(3f, 3f);
         template.AddComponent<UiLabel>();
         template.SetActive(false);
         return template.AddComponent<PoolObject>();

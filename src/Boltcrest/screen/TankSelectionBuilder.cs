@@ -145,6 +145,9 @@ public static class TankSelectionBuilder
         unlock.unlockBt = gemFace;
         unlock.cost = cost;
         unlock.costGems = costGems;
+        unlock.moneyBt = money;
+        unlock.moneyBt_ready = Palette.ButtonOrange;
+        unlock.moneyBt_short = Palette.ButtonGrey;
         unlock.unlockBt_unlock = GemButtonUnlocked;
         unlock.unlockBt_lock = GemButtonLocked;
         Sprite? Icon(int g) => g < tanks.Count ? tanks[g].GetComponent<GunPartyPrefab>()?.iconGun : null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Boltcrest.Desktop.Scripting;
 using Boltcrest.Engine;
+using Boltcrest.Engine.Steps;
 
 namespace Boltcrest.Tests.Desktop;
 
@@ -10,20 +11,24 @@ public sealed class ScriptParserTests
     {
         { "wait 1.5", new ScriptAction(1, ScriptVerb.Wait, Seconds: 1.5f) },
         { "  WAIT 0  ", new ScriptAction(1, ScriptVerb.Wait, Seconds: 0f) },
-        { "click Buy", new ScriptAction(1, ScriptVerb.Click, new ScriptTarget(ScriptTargetKind.Name, "Buy")) },
-        { "press Buy button", new ScriptAction(1, ScriptVerb.Press, new ScriptTarget(ScriptTargetKind.Name, "Buy button")) },
-        { "release Canvas/Panel/Buy", new ScriptAction(1, ScriptVerb.Release, new ScriptTarget(ScriptTargetKind.Path, "Canvas/Panel/Buy")) },
+        { "click Buy", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Click, new StepTarget(StepTargetKind.Name, "Buy"))) },
+        { "press Buy button", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Press, new StepTarget(StepTargetKind.Name, "Buy button"))) },
+        { "release Canvas/Panel/Buy", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Release, new StepTarget(StepTargetKind.Path, "Canvas/Panel/Buy"))) },
         // Y is counted from the top edge and kept in canvas space, y up.
-        { "click @100,200", new ScriptAction(1, ScriptVerb.Click, new ScriptTarget(ScriptTargetKind.Point, "@100,200", new Vector2(100f, 1720f))) },
-        { "hold Row 3 buy 0.25", new ScriptAction(1, ScriptVerb.Hold, new ScriptTarget(ScriptTargetKind.Name, "Row 3 buy"), Seconds: 0.25f) },
-        { "drag List 0 -300", new ScriptAction(1, ScriptVerb.Drag, new ScriptTarget(ScriptTargetKind.Name, "List"), Delta: new Vector2(0f, 300f)) },
-        { "wheel @540,960 -2", new ScriptAction(1, ScriptVerb.Wheel, new ScriptTarget(ScriptTargetKind.Point, "@540,960", new Vector2(540f, 960f)), Notches: -2f) },
-        { "key space", new ScriptAction(1, ScriptVerb.Key, Key: Key.Space) },
-        { "key Enter", new ScriptAction(1, ScriptVerb.Key, Key: Key.Return) },
-        { "key 7", new ScriptAction(1, ScriptVerb.Key, Key: Key.Alpha7) },
-        { "type  two  spaces ", new ScriptAction(1, ScriptVerb.Type, Text: " two  spaces ") },
+        { "click @100,200", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Click, new StepTarget(StepTargetKind.Point, "@100,200", new Vector2(100f, 1720f)))) },
+        { "hold Row 3 buy 0.25", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Hold, new StepTarget(StepTargetKind.Name, "Row 3 buy"), Seconds: 0.25f)) },
+        { "drag List 0 -300", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Drag, new StepTarget(StepTargetKind.Name, "List"), Delta: new Vector2(0f, 300f))) },
+        { "wheel @540,960 -2", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Wheel, new StepTarget(StepTargetKind.Point, "@540,960", new Vector2(540f, 960f)), Notches: -2f)) },
+        { "key space", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Key, Key: Key.Space)) },
+        { "key Enter", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Key, Key: Key.Return)) },
+        { "key 7", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Key, Key: Key.Alpha7)) },
+        { "type  two  spaces ", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Type, Text: " two  spaces ")) },
         { "screenshot out/shot one.PNG", new ScriptAction(1, ScriptVerb.Screenshot, Text: "out/shot one.PNG") },
         { "quit", new ScriptAction(1, ScriptVerb.Quit) },
+        // The n-th object of a name or a path, in tree order.
+        { "click upgrade_bt#3", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Click, new StepTarget(StepTargetKind.Name, "upgrade_bt#3", Index: 3))) },
+        { "hold Panel/Buy#12 1", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Hold, new StepTarget(StepTargetKind.Path, "Panel/Buy#12", Index: 12), Seconds: 1f)) },
+        { "click Sharp#b", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Click, new StepTarget(StepTargetKind.Name, "Sharp#b"))) },
     };
 
     [Theory]
@@ -50,6 +55,8 @@ public sealed class ScriptParserTests
     [InlineData("type", "type needs the text")]
     [InlineData("screenshot shot.jpg", "does not end in .png")]
     [InlineData("quit now", "quit takes nothing after it")]
+    [InlineData("click Buy#0", "counts objects from #1")]
+    [InlineData("click #2", "names no object before the #")]
     public void Bad_lines_are_refused_with_a_reason(string line, string reason)
     {
         var e = Assert.Throws<FormatException>(() => ScriptParser.ParseLine(line, 1));

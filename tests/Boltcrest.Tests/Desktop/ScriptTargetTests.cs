@@ -2,11 +2,12 @@ using System.Numerics;
 using Boltcrest.Desktop.Scripting;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
+using Boltcrest.Engine.Steps;
 using Boltcrest.Engine.UI;
 
 namespace Boltcrest.Tests.Desktop;
 
-/// <summary>Targets of scripts found in a headless world, and scripts played against its frames.</summary>
+/// <summary>Targets of the engine's input steps found in a headless world, and scripts played against its frames.</summary>
 [Collection("World")]
 public sealed class ScriptTargetTests
 {
@@ -29,7 +30,7 @@ public sealed class ScriptTargetTests
     }
 
     private Vector2? Resolve(string target) =>
-        TargetResolver.Resolve(world, ScriptParser.Target(target, "click"), out _);
+        TargetFinder.Find(world, StepTarget.Parse(target, "click"), out _);
 
     [Fact]
     public void A_name_finds_the_first_active_object_in_tree_order()
@@ -52,15 +53,36 @@ public sealed class ScriptTargetTests
         Node("Buy", second.Transform, new Vector2(50f, 40f));
 
         Assert.Equal(new Vector2(700f, 700f), Resolve("Canvas/Panel/Buy"));
-        Assert.Null(Resolve("Panel/Buy")); // a path starts at a root object
+        Assert.Equal(new Vector2(700f, 700f), Resolve("Panel/Buy")); // a path may start below the root
         Assert.Null(Resolve("Canvas/Buy"));
+        Assert.Null(Resolve("Canvas/Panel/Buy#2"));
+    }
+
+    [Fact]
+    public void The_nth_object_of_a_name_or_path_counts_active_ones_in_tree_order()
+    {
+        var first = Node("Row", canvas.Transform, new Vector2(200f, 200f));
+        Node("Buy", first.Transform, new Vector2(50f, 40f));
+        var hidden = Node("Row", canvas.Transform, new Vector2(400f, 400f), active: false);
+        Node("Buy", hidden.Transform, new Vector2(50f, 40f));
+        var third = Node("Row", canvas.Transform, new Vector2(600f, 600f));
+        Node("Buy", third.Transform, new Vector2(50f, 40f));
+        Node("Buy", canvas.Transform, new Vector2(900f, 900f));
+
+        Assert.Equal(new Vector2(200f, 200f), Resolve("Buy#1"));
+        Assert.Equal(new Vector2(600f, 600f), Resolve("Buy#2")); // the switched-off row does not count
+        Assert.Equal(new Vector2(900f, 900f), Resolve("Buy#3"));
+        Assert.Equal(new Vector2(600f, 600f), Resolve("Row/Buy#2"));
+        Assert.Null(Resolve("Row/Buy#3"));
+        TargetFinder.Find(world, StepTarget.Parse("Row#5", "click"), out var error);
+        Assert.Equal("5 active objects named 'Row' were asked for, but there are 2", error);
     }
 
     [Fact]
     public void A_point_is_read_from_the_top_and_a_missing_object_says_so()
     {
         Assert.Equal(new Vector2(100f, 1820f), Resolve("@100,100"));
-        var none = TargetResolver.Resolve(world, ScriptParser.Target("Nothing", "click"), out var error);
+        var none = TargetFinder.Find(world, StepTarget.Parse("Nothing", "click"), out var error);
         Assert.Null(none);
         Assert.Equal("no active object named 'Nothing'", error);
     }

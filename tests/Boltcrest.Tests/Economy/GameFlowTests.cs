@@ -33,8 +33,12 @@ public sealed class GameFlowTests
         Assert.Equal(before + UiController.cellProduction, GameController.curMoney);
         Assert.Equal(before + 100d, GameController.curMoney);
 
-        var floating = game.Get(MainSceneBuilder.TapButtonName).Transform.Find(UiController.TapLabelKind);
-        Assert.NotNull(floating);
+        // The label flies on the canvas, above the tap button.
+        game.Step();
+        var tap = game.Get(MainSceneBuilder.TapButtonName);
+        var floating = tap.GetComponentInParent<Boltcrest.Engine.UI.Canvas>()!.Transform.Children[^1];
+        Assert.Equal(UiController.TapLabelKind, floating.GameObject.Name);
+        Assert.True(floating.Position.Y >= tap.RectTransform.WorldRect.YMax);
         Assert.True(floating.GameObject.ActiveInHierarchy);
         Assert.Equal("+ 100.00", floating.GetComponent<Boltcrest.Engine.UI.Label>()!.Text);
 

@@ -70,22 +70,25 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void A_floating_label_rises_fades_and_returns_to_the_holder_two_seconds_after_it_is_taken()
+    public void A_floating_label_sets_off_above_its_button_on_the_canvas_rises_fades_and_returns_two_seconds_after_it_is_taken()
     {
         AddSetup(("label", 1));
         world.Advance(2.1f);
-        var button = world.Scenes.ActiveScene.CreateObject("button", rect: true).Transform;
+        var (canvas, button) = CanvasWithButton("button");
 
-        var copy = PoolManager.GetObject("label")!;
-        copy.Transform.SetParent(button);
-        copy.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, 10f);
+        var copy = Take(button);
         var text = copy.GetComponent<Label>()!;
         Assert.Equal(Color.White, text.Color);
 
+        // From the button's top edge (clear of what is written on it), lifted onto the canvas so no list clips it.
+        world.Advance(0.02f);
+        Assert.Same(canvas, copy.Transform.Parent);
+        Assert.InRange(copy.Transform.Position.Y, button.WorldRect.YMax, button.WorldRect.YMax + 10f);
+
         world.Advance(1.1f);
-        Assert.Equal(110.1f, copy.Transform.LocalPosition.Y, 3);
-        Assert.Equal(Color.Clear, text.Color);
-        Assert.Same(button, copy.Transform.Parent);
+        Assert.Equal(button.WorldRect.YMax + UiLabel.Rise, copy.Transform.Position.Y, 1);
+        // It fades as white, never through grey.
+        Assert.Equal(Color.White.WithAlpha(0f), text.Color);
         Assert.True(copy.ActiveSelf);
 
         world.Advance(1f);
@@ -95,6 +98,46 @@ public sealed class PoolTests
         var again = PoolManager.GetObject("label")!;
         Assert.Same(copy, again);
         Assert.Equal(Color.White, text.Color);
+    }
+
+    [Fact]
+    public void A_newer_floating_label_from_the_same_button_makes_the_older_fade_at_once()
+    {
+        AddSetup(("label", 3));
+        world.Advance(2.1f);
+        var (_, held) = CanvasWithButton("held");
+        var other = world.Scenes.ActiveScene.CreateObject("other", rect: true).RectTransform;
+        other.SetParent(held.Parent);
+
+        var first = Take(held).GetComponent<Label>()!;
+        var beside = Take(other).GetComponent<Label>()!;
+        world.Advance(0.2f);
+        var second = Take(held).GetComponent<Label>()!;
+        world.Advance(0.2f);
+
+        Assert.Equal(0f, first.Color.A);
+        Assert.True(second.Color.A > 0.8f, $"the newest label is faint: {second.Color.A}");
+        Assert.True(beside.Color.A > 0.5f, $"a label from another button faded: {beside.Color.A}");
+    }
+
+    private (Transform Canvas, RectTransform Button) CanvasWithButton(string name)
+    {
+        var canvas = world.Scenes.ActiveScene.CreateObject("Canvas", rect: true);
+        canvas.AddComponent<Canvas>();
+        canvas.RectTransform.SetSize(1080f, 1920f);
+        var button = world.Scenes.ActiveScene.CreateObject(name, rect: true).RectTransform;
+        button.SetParent(canvas.Transform);
+        button.SetSize(300f, 156f);
+        button.AnchoredPosition = new System.Numerics.Vector2(100f, -200f);
+        return (canvas.Transform, button);
+    }
+
+    private static GameObject Take(Transform button)
+    {
+        var copy = PoolManager.GetObject("label")!;
+        copy.Transform.SetParent(button);
+        copy.Transform.LocalPosition = new System.Numerics.Vector3(0f, 0f, 10f);
+        return copy;
     }
 
     [Fact]

@@ -128,6 +128,25 @@ public sealed class TankSelectionTests
     }
 
     [Fact]
+    public void The_money_button_looks_ready_only_while_the_wallet_can_pay()
+    {
+        var s = new ScreenGame();
+        var window = UnlockWindowOf(s);
+        GameController.curMoney = 1e3;
+        window.OpenMe(1, null);
+        var button = s.Game.Get(TankSelectionBuilder.BuyWithMoneyName);
+        Assert.False(button.RequireComponent<Button>().Interactable);
+        Assert.Equal(window.moneyBt_short, button.RequireComponent<Image>().Color);
+
+        // The wallet fills while the window is open: the button wakes up without reopening it.
+        GameController.curMoney = 6e8;
+        s.Game.Step();
+        Assert.True(button.RequireComponent<Button>().Interactable);
+        Assert.Equal(window.moneyBt_ready, button.RequireComponent<Image>().Color);
+        Assert.NotEqual(window.moneyBt_ready, window.moneyBt_short);
+    }
+
+    [Fact]
     public void Choosing_an_owned_tank_shows_it_and_toggles_the_panel()
     {
         var store = new MemoryKeyValueStore();

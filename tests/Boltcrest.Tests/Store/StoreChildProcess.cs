@@ -110,7 +110,7 @@ internal sealed class StoreChildProcess : IDisposable
     /// The helper is built beside this test project (it is a build-only reference of it), with the same
     /// configuration and target framework: tests/Boltcrest.StoreChild/bin/&lt;configuration&gt;/&lt;framework&gt;/.
     /// </summary>
-    private static string ProgramPath()
+    internal static string ProgramPath()
     {
         var output = new DirectoryInfo(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory));
         var framework = output.Name;

@@ -10,7 +10,8 @@ namespace Boltcrest.Production;
 
 /// <summary>
 /// The offer to unlock a tank: its name, picture and two prices. Money buys only when the wallet holds more than
-/// the price; gems buy when there are at least as many, and too few open the offer to get more gems.
+/// the price; gems buy when there are at least as many, and too few open the offer to get more gems. While the
+/// window is open the money button looks ready only when the wallet can pay, and greys out otherwise.
 /// </summary>
 public sealed class UnlockWindow : Component
 {
@@ -22,6 +23,11 @@ public sealed class UnlockWindow : Component
 
     public Label? cost;
     public Label? costGems;
+
+    /// <summary>The money button and its two faces: ready, and short of money.</summary>
+    public Button? moneyBt;
+    public Color moneyBt_ready;
+    public Color moneyBt_short;
 
     /// <summary>The money price of the tank shown.</summary>
     public double _cost;
@@ -79,6 +85,24 @@ public sealed class UnlockWindow : Component
         if (costGems is not null)
         {
             costGems.Text = _costGems.ToString(CultureInfo.InvariantCulture);
+        }
+        ShowMoneyButton();
+    }
+
+    /// <summary>The wallet changes while the window is open: the money button follows it.</summary>
+    protected override void Update() => ShowMoneyButton();
+
+    private void ShowMoneyButton()
+    {
+        if (moneyBt is null)
+        {
+            return;
+        }
+        var affordable = _cost < GameController.curMoney;
+        moneyBt.Interactable = affordable;
+        if (moneyBt.GetComponent<Image>() is { } face)
+        {
+            face.Color = affordable ? moneyBt_ready : moneyBt_short;
         }
     }
 

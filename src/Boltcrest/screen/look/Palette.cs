@@ -30,9 +30,11 @@ public static class Palette
     public static readonly Color Clear = Color.Clear;
     public static readonly Color Turntable = Color.FromBytes(0x5B, 0x6B, 0x7C);
     /// <summary>The soft shade under the tank on the turntable; its alpha is the darkness at the centre.</summary>
+    /// <summary>The edge round a floating "+" label.</summary>
+    public static readonly Color FloatingLabelEdge = Color.FromBytes(0x1B, 0x2A, 0x3A, 210);
     public static readonly Color ContactShade = Color.FromBytes(0x10, 0x18, 0x28, 150);
-    /// <summary>The tint of a locked tank's picture and name.</summary>
-    public static readonly Color LockedTint = Color.FromBytes(0x9D, 0xAE, 0xC2);
+    /// <summary>The tint of a locked tank's picture and name: pale, yet readable on the blue card (the lock and shade mark it).</summary>
+    public static readonly Color LockedTint = Color.FromBytes(0xD2, 0xE0, 0xEE);
     public static readonly Color LockShade = Color.FromBytes(0x18, 0x2F, 0x3D, 150);
 
     /// <summary>The colours confetti is cut from.</summary>

@@ -1,8 +1,6 @@
-using Boltcrest.Engine;
+namespace Boltcrest.Engine.Steps;
 
-namespace Boltcrest.Desktop.Scripting;
-
-/// <summary>Key names as scripts write them: the engine's key names in any case, plus a few common aliases.</summary>
+/// <summary>Key names as steps write them: the engine's key names in any case, plus a few common aliases.</summary>
 public static class KeyNames
 {
     private static readonly Dictionary<string, Key> Aliases = new(StringComparer.OrdinalIgnoreCase)

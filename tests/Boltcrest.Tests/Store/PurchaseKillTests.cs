@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Boltcrest.Platform.Store;
+
+namespace Boltcrest.Tests.Store;
+
+/// <summary>
+/// One purchase is one commit. The real game, without a window, is killed with SIGKILL at each disk write
+/// (pwrite64) of a purchase, by strace's fault injection; after every kill the store opens cleanly and the
+/// purchase's keys (money, income, the row's progress, level, price and incomes) are all as before it or all as
+/// after it. The same kills on frames without the frame-end batch show the mix the check is there to catch.
+/// </summary>
+public sealed partial class PurchaseKillTests : IDisposable
+{
+    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    [Fact]
+    public void A_kill_at_any_disk_write_of_a_purchase_leaves_it_whole_or_not_at_all()
+    {
+        var (before, purchaseWrites, post) = Reference(batched: true);
+        Assert.True(purchaseWrites >= 2, $"a purchase should write a WAL frame header and a page, but wrote {purchaseWrites} times");
+
+        // Every write of the purchase, and the first write after it (the checkpoint when the store closes).
+        for (var k = before + 1; k <= before + purchaseWrites + 1; k++)
+        {
+            var run = Run($"kill-{k}", batched: true, killAtWrite: k);
+            var afterPurchase = k > before + purchaseWrites;
+            Assert.True(run.Pre is not null, $"kill at write {k}: the run died before the purchase\n{run.Errors}");
+            Assert.True(afterPurchase == run.Post is not null, $"kill at write {k}: the kill did not land where it should\n{run.Errors}");
+
+            var (stored, log) = ReadStore(run.Folder);
+            Assert.Empty(log);
+            Assert.True(stored == run.Pre || stored == post,
+                $"kill at write {k} left a mix:\n  before {run.Pre}\n  after  {post}\n  stored {stored}");
+            Assert.Equal(afterPurchase ? post : run.Pre, stored);
+        }
+    }
+
+    [Fact]
+    public void Without_the_frame_batch_a_kill_between_the_wallet_and_the_row_leaves_a_mix()
+    {
+        var (before, purchaseWrites, post) = Reference(batched: false);
+        var mixed = 0;
+        for (var k = before + 1; k <= before + purchaseWrites; k++)
+        {
+            var run = Run($"unbatched-kill-{k}", batched: false, killAtWrite: k);
+            var (stored, _) = ReadStore(run.Folder);
+            if (stored != run.Pre && stored != post)
+            {
+                mixed++;
+            }
+        }
+        Assert.True(mixed > 0, "the check should see the two commits of an unbatched purchase");
+    }
+
+    /// <summary>
+    /// A run without a kill, traced: how many disk writes come before the purchase, how many the purchase makes,
+    /// and what it leaves.
+    /// </summary>
+    private (int Before, int Purchase, string Post) Reference(bool batched)
+    {
+        var trace = folder.File(batched ? "reference.trace" : "reference-unbatched.trace");
+        var run = Run(batched ? "reference" : "reference-unbatched", batched, killAtWrite: null, trace);
+        Assert.True(run.Pre is not null && run.Post is not null, $"the reference run failed\n{run.Errors}");
+
+        int? before = null;
+        var writes = 0;
+        foreach (var line in File.ReadLines(trace))
+        {
+            if (PreLine().IsMatch(line))
+            {
+                before = writes;
+            }
+            else if (PostLine().IsMatch(line))
+            {
+                return (before!.Value, writes - before!.Value, run.Post);
+            }
+            else if (line.Contains(" pwrite64(", StringComparison.Ordinal) || line.StartsWith("pwrite64(", StringComparison.Ordinal))
+            {
+                writes++;
+            }
+        }
+        throw new Xunit.Sdk.XunitException($"the trace shows no purchase:\n{File.ReadAllText(trace)}");
+    }
+
+    private ChildRun Run(string name, bool batched, int? killAtWrite, string? trace = null)
+    {
+        if (!Strace.Available)
+        {
+            Assert.Skip("strace is not installed (CI installs it from apt)");
+        }
+        var data = folder.File(name);
+        var info = new ProcessStartInfo(Strace.Path!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var argument in new[] { "-f", "-qq", "-o", trace ?? "/dev/null", "-e", "trace=pwrite64,write" })
+        {
+            info.ArgumentList.Add(argument);
+        }
+        if (killAtWrite is { } k)
+        {
+            info.ArgumentList.Add("-e");
+            info.ArgumentList.Add($"inject=pwrite64:signal=SIGKILL:when={k.ToString(CultureInfo.InvariantCulture)}");
+        }
+        info.ArgumentList.Add("dotnet");
+        info.ArgumentList.Add(StoreChildProcess.ProgramPath());
+        info.ArgumentList.Add("purchase");
+        info.ArgumentList.Add(data);
+        if (!batched)
+        {
+            info.ArgumentList.Add("--unbatched");
+        }
+
+        using var process = Process.Start(info)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(RunLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new Xunit.Sdk.XunitException($"{name} did not finish within {RunLimit}");
+        }
+        var lines = output.Result.Split('\n');
+        string? Line(string label) =>
+            lines.FirstOrDefault(line => line.StartsWith(label + " ", StringComparison.Ordinal))?[(label.Length + 1)..];
+        if (errors.Result.Contains("ptrace", StringComparison.Ordinal))
+        {
+            Assert.Skip($"strace cannot trace here: {errors.Result.Trim()}");
+        }
+        return new ChildRun(data, Line("pre"), Line("post"), errors.Result);
+    }
+
+    /// <summary>The purchase's keys as the child prints them: the money text, then the bits of each float.</summary>
+    private static (string Values, List<string> Log) ReadStore(string data)
+    {
+        var log = new List<string>();
+        using var store = new SqliteKeyValueStore(data, log.Add);
+        var values = string.Join(' ', new[]
+        {
+            store.GetString("curMoney"),
+            Bits(store.GetFloat("curMoneyInSecond")),
+            Bits(store.GetFloat("curProgres00")),
+            Bits(store.GetFloat("lvl00")),
+            Bits(store.GetFloat("curPrice_00")),
+            Bits(store.GetFloat("countMoneyInSeconds00")),
+            Bits(store.GetFloat("countMoneyInSecondsAdded00")),
+        });
+        Assert.Empty(Directory.GetFiles(data, "*.corrupt-*"));
+        return (values, log);
+    }
+
+    private static string Bits(float value) => BitConverter.SingleToInt32Bits(value).ToString(CultureInfo.InvariantCulture);
+
+    [GeneratedRegex("""write\(\d+, "pre """)]
+    private static partial Regex PreLine();
+
+    [GeneratedRegex("""write\(\d+, "post """)]
+    private static partial Regex PostLine();
+
+    private sealed record ChildRun(string Folder, string? Pre, string? Post, string Errors);
+
+    private static class Strace
+    {
+        public static readonly string? Path = (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(System.IO.Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Select(dir => System.IO.Path.Combine(dir, "strace"))
+            .FirstOrDefault(File.Exists);
+
+        public static bool Available => Path is not null;
+    }
+}
