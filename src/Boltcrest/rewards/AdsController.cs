@@ -11,7 +11,8 @@ namespace Boltcrest.Rewards;
 /// load), shows them on request with the music silenced, and hands each earned reward to the feature that asked for
 /// it (<see cref="curAdsType"/>, <see cref="RewardedVideoCallback"/>). It owns the windows several features share:
 /// no video available, the dimming layer behind it, and not enough gems. The ammo upgrade lives in
-/// AdsController.Ammo.cs, the start-up chain (country, consent) in AdsController.StartUp.cs.
+/// AdsController.Ammo.cs, the start-up chain (country, consent) in AdsController.StartUp.cs, time travel and double
+/// speed in AdsController.TimeTravel.cs, the lucky wheel's videos in AdsController.LuckySpin.cs.
 /// </summary>
 public sealed partial class AdsController : Component
 {
@@ -329,6 +330,7 @@ public sealed partial class AdsController : Component
     public void OnRewardedAdDismissedEvent(string adUnitId)
     {
         _SoundController?.SetVolume(false);
+        RewardedVideoClosed();
         LoadRewardedAd();
     }
 
@@ -370,20 +372,6 @@ public sealed partial class AdsController : Component
         GameController.OnRefreshReceived += RefreshInfoAmmo;
         RefreshInfoAmmo();
         HowMuchAdsShowen = Prefs.Store.GetInt(HowMuchAdsShowenKey, 0);
-    }
-
-    /// <summary>The speed boost runs down in game time; the income multiplier's boost term follows it.</summary>
-    protected override void Update()
-    {
-        if (curTimeX2Speed > 0f)
-        {
-            curTimeX2Speed -= Time.DeltaTime;
-            UiController.x2_speed = 1f;
-        }
-        else
-        {
-            UiController.x2_speed = 0f;
-        }
     }
 
     protected override void OnDestroy()
@@ -459,4 +447,7 @@ public sealed partial class AdsController : Component
 
     /// <summary>The store panel that the not-enough-gems window leads to.</summary>
     partial void OpenStore();
+
+    /// <summary>A rewarded video closed, paid or not (the reward may come before or after).</summary>
+    partial void RewardedVideoClosed();
 }

@@ -30,8 +30,9 @@ public static class HudBuilder
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>The HUD's labels and controls that the screen controller drives.</summary>
+    /// <remarks>The gems badge opens the store at its top; the income opens it at its time travel rows.</remarks>
     public sealed record Hud(Label Money, Label Income, Label Multiplier, Label TankName, Label Completion, Image Ring,
-        Button TanksButton);
+        Button TanksButton, Button GemsButton, Button IncomeButton);
 
     public static Hud Build(Transform canvas)
     {
@@ -53,13 +54,17 @@ public static class HudBuilder
             56f, Palette.White, bold: true);
 
         var gems = UiKit.Node(panel, "gems_badge", TopRight, new Vector2(-46f, -164f), new Vector2(210f, 76f));
-        UiKit.AddImage(gems, Palette.White, UiKit.PillSprite);
+        UiKit.AddImage(gems, Palette.White, UiKit.PillSprite, raycast: true);
+        var gemsButton = gems.AddComponent<Button>();
         UiKit.Icon(gems.Transform, "ico_gem", UiKit.GemSprite, Left, new Vector2(12f, 0f), new Vector2(62f, 62f));
         UiKit.Text(gems.Transform, GameController.GemsLabelName, "", Right, new Vector2(-22f, 0f), new Vector2(120f, 70f),
             52f, Palette.Text, TextAnchor.MiddleRight, bold: true);
 
+        income.RaycastTarget = true;
+        var incomeButton = income.GameObject.AddComponent<Button>();
+
         var (name, completion, ring, tanks) = BuildTankStrip(canvas);
-        return new Hud(money, income, multiplier, name, completion, ring, tanks);
+        return new Hud(money, income, multiplier, name, completion, ring, tanks, gemsButton, incomeButton);
     }
 
     /// <summary>The strip under the counters: completion ring, tank name, and the tank selection button.</summary>

@@ -42,6 +42,8 @@ public static class MainSceneBuilder
         var wallet = controllers.AddComponent<GameController>();
         var ui = controllers.AddComponent<UiController>();
         var ads = controllers.AddComponent<AdsController>();
+        var spin = controllers.AddComponent<LuckySpinController>();
+        var daily = controllers.AddComponent<DailyController>();
         controllers.AddComponent<ScreenshotMaker>();
 
         var hud = HudBuilder.Build(canvas);
@@ -49,14 +51,15 @@ public static class MainSceneBuilder
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
         AmmoPanelBuilder.Build(canvas, ads, ui.allUiUpgradeContainer, ViewBottom);
+        var boosts = BoostButtonsBuilder.Build(canvas, ads, ViewBottom);
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
         SettingsPanelBuilder.Build(canvas);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         FlyBoxBuilder.Build(canvas, ui, view.Camera);
+        BuildBoostWindows(canvas, ui, ads, spin, daily);
         CoinBurstBuilder.Build(scene.World, canvas);
-        AdWindowsBuilder.Build(canvas, ads);
         ads.houseNetwork = HouseAdBuilder.Build(scene, GameServices.Current.HouseAds);
         // The tutorial's hand lies over the panels and windows it points into; only the rate-us prompt, which
         // may come at any moment, covers it while it is open.
@@ -97,10 +100,35 @@ public static class MainSceneBuilder
 
         ui.choiseGunPanel = selection.Panel;
 
+        boosts.Speed.OnClick += ads.OpenSpeedBoost_window;
+        boosts.Store.OnClick += ui.OpenStoreInNeedPos;
+        boosts.Wheel.OnClick += spin.OpenWinow;
+        spin.counterSpin_text = boosts.SpinCount;
+        hud.GemsButton.OnClick += ui.OpenStore;
+        hud.IncomeButton.OnClick += ui.OpenStoreTimeTrevel;
+
         ConsentWindowBuilder.Build(scene);
 
         var pools = scene.CreateObject("PoolSetup").AddComponent<PoolSetup>();
         pools.Add(FloatingLabelTemplate(), FloatingLabels);
+    }
+
+    /// <summary>
+    /// The windows of the boosts and rewards, over the screen's own: the ad service's dimming layer first, then the
+    /// speed boost, the store, the wheel and its doubling offer, the time travel, the wheel's prize, the calendar,
+    /// and over all of them the no-video and not-enough-gems windows.
+    /// </summary>
+    private static void BuildBoostWindows(Transform canvas, UiController ui, AdsController ads, LuckySpinController spin,
+        DailyController daily)
+    {
+        AdWindowsBuilder.BuildDimLayer(canvas, ads);
+        SpeedBoostBuilder.Build(canvas, ads);
+        StorePanelBuilder.Build(canvas, ui, ads);
+        LuckySpinBuilder.BuildWheel(canvas, spin);
+        TimeTravelBuilder.Build(canvas, ads);
+        LuckySpinBuilder.BuildPrizeWindows(canvas, spin);
+        DailyPanelBuilder.Build(canvas, daily);
+        AdWindowsBuilder.BuildMessages(canvas, ads);
     }
 
     /// <summary>The "+" label that rises from the tap button; the pool makes its copies.</summary>

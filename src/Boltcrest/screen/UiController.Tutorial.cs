@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
+using Boltcrest.Rewards;
 
 namespace Boltcrest.Screen;
 
@@ -211,10 +212,10 @@ public partial class UiController
     }
 
     /// <summary>Spins in stock of the lucky wheel.</summary>
-    private static int SpinsInStock => 0;
+    private static int SpinsInStock => LuckySpinController.howSpin;
 
     /// <summary>How often the lucky wheel has been turned.</summary>
-    private static int WheelTurns => 0;
+    private static int WheelTurns => LuckySpinController.countTurned;
 
     private static void ResetTutorState()
     {

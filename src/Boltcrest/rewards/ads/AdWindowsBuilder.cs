@@ -25,10 +25,16 @@ public static class AdWindowsBuilder
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 WindowSize = new(880f, 700f);
 
-    public static void Build(Transform canvas, AdsController ads)
+    /// <summary>The dimming layer; built under the windows that show over it.</summary>
+    public static void BuildDimLayer(Transform canvas, AdsController ads)
     {
-        var dim = UiKit.DimLayer(canvas, BlackScreenName).GameObject;
+        ads.blackScreen = UiKit.DimLayer(canvas, BlackScreenName).GameObject;
+        ads.blackScreen.SetActive(false);
+    }
 
+    /// <summary>The no-video and not-enough-gems windows, over the windows of the features that open them.</summary>
+    public static void BuildMessages(Transform canvas, AdsController ads)
+    {
         var noInternet = UiKit.Window(canvas, NoInternetName, WindowSize, LocalKeys.NoInternet);
         var t = noInternet.Transform;
         UiKit.Icon(t, "noInternet_icon", UiKit.CrossSprite, Top, new Vector2(0f, -170f), new Vector2(150f, 150f)).Color =
@@ -52,24 +58,26 @@ public static class AdWindowsBuilder
             Palette.ButtonGrey);
         close.OnClick += ads.HideBuymoreWindow;
 
-        ads.blackScreen = dim;
         ads.noInternet_window = noInternet;
         ads.buymoreWindow = buymore;
-        dim.SetActive(false);
         noInternet.SetActive(false);
         buymore.SetActive(false);
     }
 
-    private static void Body(Transform window, string name, string key)
+    /// <summary>A translated paragraph in a window, a little under its middle unless placed otherwise.</summary>
+    public static Label Body(Transform window, string name, string key, Vector2? offset = null)
     {
-        var text = UiKit.Text(window, name, "", Centre, new Vector2(0f, -20f), new Vector2(760f, 240f), 50f, Palette.Text);
+        var text = UiKit.Text(window, name, "", Centre, offset ?? new Vector2(0f, -20f), new Vector2(760f, 240f), 50f, Palette.Text);
         TranslateMe.AddTo(text.GameObject, key);
+        return text;
     }
 
-    private static void Caption(Button button, string key)
+    /// <summary>A translated caption filling a button built without one.</summary>
+    public static Label Caption(Button button, string key, float fontSize = 56f)
     {
         var caption = UiKit.Text(button.Transform, button.Name + "_text", "", Centre, Vector2.Zero,
-            button.GameObject.RectTransform.Size - new Vector2(40f, 30f), 56f, Palette.White, bold: true);
+            button.GameObject.RectTransform.Size - new Vector2(40f, 30f), fontSize, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, key);
+        return caption;
     }
 }

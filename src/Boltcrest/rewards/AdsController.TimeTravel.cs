@@ -1,0 +1,296 @@
+using System.Globalization;
+using System.Numerics;
+using Boltcrest.Economy;
+using Boltcrest.Engine;
+using Boltcrest.Engine.UI;
+using Boltcrest.Localization;
+using Boltcrest.Screen;
+using Quorvex.Device;
+
+namespace Boltcrest.Rewards;
+
+/// <summary>
+/// Time travel and double speed (the countdown <see cref="curTimeX2Speed"/> is kept only in memory, so every run
+/// of the game starts without a boost). A time travel pays at once what a number of seconds of income would bring; every
+/// one goes through the same window, a 3-second animation and a result window whose button pays. The offer of
+/// exactly <see cref="VideoOfferSeconds"/> is the one a video pays for; any other amount is free (the calendar, the
+/// wheel, the store). Double speed adds 1 to the earning tick's multiplier while its countdown runs; the window sells
+/// 60 s for a video or for 5 gems.
+/// </summary>
+public sealed partial class AdsController
+{
+    /// <summary>The seconds of the time travel a video pays for; only this amount asks for a video.</summary>
+    public const float VideoOfferSeconds = 300f;
+
+    /// <summary>How long the time-travel animation runs, in seconds of game time.</summary>
+    public const float TimeTravelAnimSeconds = 3f;
+
+    /// <summary>Seconds of double speed one purchase (video or gems) adds.</summary>
+    public const float SpeedBoostSeconds = 60f;
+
+    /// <summary>The gem price of <see cref="SpeedBoostSeconds"/> of double speed.</summary>
+    public const int SpeedBoostGems = 5;
+
+    public GameObject? timeTrevel_close_bt;
+    public GameObject? timeTrevel_window;
+    public GameObject? timeTrevel_window_anim;
+
+    /// <summary>The time-travel animation is running.</summary>
+    public bool animState;
+
+    /// <summary>Seconds into the time-travel animation.</summary>
+    public float timeAnim;
+
+    public GameObject? timeTrevel_window_get;
+    public Label? timeTrevel_window_get_text;
+    public Label? timeTrevel_window_howMuch_get_text;
+    public Label? timeTrevel_sec_text;
+
+    /// <summary>The take button of the time-travel window and its two looks.</summary>
+    public Image? timeTrevel_bt;
+    public Sprite? timeTrevel_bt_ads;
+    public Sprite? timeTrevel_bt_noads;
+
+    /// <summary>Seconds of the time travel on offer; kept until the next window opens.</summary>
+    public double tempSecTimeTrevel;
+
+    /// <summary>The bar of the double speed left.</summary>
+    public Image? sliderSpeed;
+
+    public GameObject? speedBoost_window;
+
+    /// <summary>The offer buttons of the speed-boost window, shown while more time may be bought.</summary>
+    public GameObject? speedBoost_Button;
+
+    /// <summary>The full scale of the speed bar.</summary>
+    public float maxTimeX2Speed = 300f;
+
+    /// <summary>What a time travel of the pending seconds pays at the current income.</summary>
+    public double TimeTravelPayout => tempSecTimeTrevel * GameController.curMoneyInSecond;
+
+    /// <summary>The video offer of a time travel; without a video ready, the no-video window opens instead.</summary>
+    public void OpenTimeTrevel(float _sec)
+    {
+        PrepareTimeTravelWindow(_sec == VideoOfferSeconds);
+        tempSecTimeTrevel = _sec;
+        if (!CanWatchVideo())
+        {
+            ShowNoInternet_window();
+            return;
+        }
+        ShowTimeTravelWindow("<color=#fffff> " + Shortest(_sec) + " </color>");
+        _UiController?.CloseStore();
+    }
+
+    /// <summary>A free time travel of whole seconds (the calendar, the wheel).</summary>
+    public void OpenTimeTrevelWithoutAds(float _sec)
+    {
+        PrepareTimeTravelWindow(_sec == VideoOfferSeconds);
+        tempSecTimeTrevel = MathF.Floor(_sec);
+        ShowTimeTravelWindow("  <color=#fffff> " + Shortest(tempSecTimeTrevel) + " </color>");
+    }
+
+    /// <summary>A time travel bought with gems; the price is already paid and not used here.</summary>
+    public void OpenTimeTrevelWithtDiamonds(double _sec, int _diamonds)
+    {
+        PrepareTimeTravelWindow(_sec == VideoOfferSeconds);
+        tempSecTimeTrevel = _sec;
+        ShowTimeTravelWindow(" <color=#fffff> " + Shortest(Math.Floor(_sec)) + " </color>");
+    }
+
+    /// <summary>
+    /// The take button: a free time travel starts its animation at once; the video offer asks for the video, whose
+    /// reward starts it. The argument is not used; the pending seconds count.
+    /// </summary>
+    public void GetTimeTrevel(float _sec)
+    {
+        xVibration.Vibrate(xVibration.VibroType.Light);
+        if (tempSecTimeTrevel != VideoOfferSeconds)
+        {
+            timeTrevel_window?.SetActive(false);
+            Log.Info("GetTimeTrevel");
+            StartTimeTravelAnimation();
+        }
+        else
+        {
+            curAdsType = typeAdsReward.Time_Trevel;
+            ShowVideoReward();
+        }
+        Log.Info(tempSecTimeTrevel.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The result window's button: pays the seconds at the income of this moment, with a coin burst.</summary>
+    public void GetAward()
+    {
+        timeTrevel_window_get?.SetActive(false);
+        CloseTimeTrevel();
+        GameController.AddMoney(TimeTravelPayout);
+        SoundController.PlaySoundReward();
+        xVibration.Vibrate(xVibration.VibroType.Light);
+        UiController.CreateCoin();
+    }
+
+    /// <summary>Closes the time-travel window and the dimming layer.</summary>
+    public void CloseTimeTrevel()
+    {
+        timeTrevel_window?.SetActive(false);
+        blackScreen?.SetActive(false);
+        xVibration.Vibrate(xVibration.VibroType.Light);
+    }
+
+    /// <summary>Opens the speed-boost window; its offers show only while less than 240 s (by default) are left.</summary>
+    public void OpenSpeedBoost_window()
+    {
+        if (speedBoost_window is not null)
+        {
+            speedBoost_window.Transform.LocalScale = Vector3.One;
+        }
+        blackScreen?.SetActive(true);
+        FillSpeedBar();
+        speedBoost_Button?.SetActive(curTimeX2Speed < maxTimeX2Speed - SpeedBoostSeconds);
+        if (UiController.curStepTutor == 3)
+        {
+            UiController.curStepTutor = 4;
+            UiController.NextStepTutur();
+        }
+    }
+
+    public void CloseSpeedBoost_window()
+    {
+        blackScreen?.SetActive(false);
+        if (UiController.curStepTutor == 4)
+        {
+            UiController.curStepTutor = 3;
+            UiController.NextStepTutur();
+        }
+        if (speedBoost_window is not null)
+        {
+            speedBoost_window.Transform.LocalScale = Vector3.Zero;
+        }
+    }
+
+    /// <summary>60 s of double speed for a video; its reward closes the window and adds the time.</summary>
+    public void GetSpeedBoost()
+    {
+        if (!CanWatchVideo())
+        {
+            ShowNoInternet_window();
+            return;
+        }
+        curAdsType = typeAdsReward.X2_Speed;
+        ShowVideoReward();
+    }
+
+    /// <summary>60 s of double speed for 5 gems; without them the not-enough-gems window opens and nothing is charged.</summary>
+    public void GetSpeedBoostWithGems()
+    {
+        if (UiController.curStepTutor == 4 && UiController.TutorHandExists)
+        {
+            UiController.curStepTutor = 5;
+            UiController.tutorHand!.GameObject.SetActive(false);
+        }
+        if (GameController.curGems < SpeedBoostGems)
+        {
+            buymoreWindow?.SetActive(true);
+            return;
+        }
+        GameController.SubstructGems(SpeedBoostGems);
+        CloseSpeedBoost_window();
+        curTimeX2Speed += SpeedBoostSeconds;
+    }
+
+    /// <summary>The time-travel video's reward: the animation starts as for a free time travel.</summary>
+    partial void RewardTimeTravel()
+    {
+        timeTrevel_window?.SetActive(false);
+        StartTimeTravelAnimation();
+    }
+
+    /// <summary>The speed-boost video's reward.</summary>
+    partial void RewardSpeedBoost()
+    {
+        CloseSpeedBoost_window();
+        curTimeX2Speed += SpeedBoostSeconds;
+    }
+
+    partial void OpenStore() => _UiController?.OpenStore();
+
+    /// <summary>Every frame: the time-travel animation's clock, then the speed countdown and the multiplier's boost term.</summary>
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        if (animState)
+        {
+            timeAnim += dt;
+            if (timeAnim > TimeTravelAnimSeconds)
+            {
+                FinishTimeTravelAnimation();
+            }
+        }
+        if (curTimeX2Speed > 0f)
+        {
+            curTimeX2Speed -= dt;
+            FillSpeedBar();
+            UiController.x2_speed = 1f;
+        }
+        else
+        {
+            UiController.x2_speed = 0f;
+        }
+    }
+
+    /// <summary>A number in its shortest form: 300, 200.7.</summary>
+    private static string Shortest(double value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A light tap, and the take button's look: the video look and the close button only for the video offer.</summary>
+    private void PrepareTimeTravelWindow(bool videoOffer)
+    {
+        xVibration.Vibrate(xVibration.VibroType.Light);
+        if (timeTrevel_bt is not null)
+        {
+            timeTrevel_bt.Sprite = videoOffer ? timeTrevel_bt_ads : timeTrevel_bt_noads;
+        }
+        timeTrevel_close_bt?.SetActive(videoOffer);
+    }
+
+    private void ShowTimeTravelWindow(string secondsText)
+    {
+        timeTrevel_window?.SetActive(true);
+        blackScreen?.SetActive(true);
+        if (timeTrevel_sec_text is not null)
+        {
+            timeTrevel_sec_text.Text = secondsText + UiController.Translate(LocalKeys.Sec);
+        }
+    }
+
+    private void StartTimeTravelAnimation()
+    {
+        timeTrevel_window_anim?.SetActive(true);
+        animState = true;
+    }
+
+    private void FinishTimeTravelAnimation()
+    {
+        timeTrevel_window_anim?.SetActive(false);
+        timeAnim = 0f;
+        animState = false;
+        timeTrevel_window_get?.SetActive(true);
+        if (timeTrevel_window_get_text is not null)
+        {
+            timeTrevel_window_get_text.Text = UiController.Translate(LocalKeys.YouTimeTraveled) + " <color=#3286D6>" +
+                                              Shortest(Math.Floor(tempSecTimeTrevel)) + " </color>";
+        }
+        if (timeTrevel_window_howMuch_get_text is not null)
+        {
+            timeTrevel_window_howMuch_get_text.Text = UiController.FormattingNum(TimeTravelPayout);
+        }
+    }
+
+    private void FillSpeedBar()
+    {
+        if (sliderSpeed is not null)
+        {
+            sliderSpeed.FillAmount = Math.Clamp(curTimeX2Speed / maxTimeX2Speed, 0f, 1f);
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Numerics;
+using Boltcrest.Engine;
+using Boltcrest.Engine.UI;
+using Boltcrest.Localization;
+using Boltcrest.Rewards;
+using Boltcrest.Screen.Look;
+using Boltcrest.Util;
+using Boost = Boltcrest.Rewards.GetBoostWithGems.typeBoost;
+
+namespace Boltcrest.Screen;
+
+/// <summary>
+/// Builds the store: a window over a dimming layer with a scrolling list of rows, first the time travel a video
+/// pays for, then the gem items of <see cref="StoreItems"/>, each with its picture, what it gives and a buy button
+/// with its price. It opens and closes by scale.
+/// </summary>
+public static class StorePanelBuilder
+{
+    public const string PanelName = "storePanel";
+    public const string CloseButtonName = "storePanel_close_bt";
+    public const string ListName = "storePanel_scroll";
+    public const string ContentName = "storePanel_content";
+    public const string VideoRowName = "store_video_timeTravel";
+    public const string VideoButtonName = "store_video_timeTravel_bt";
+    public const string RowPrefix = "store_item_";
+
+    /// <summary>The buy button of the row the tutorial points at.</summary>
+    public const string TargetBuyButtonName = "store_timeTravel_buy_bt";
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 WindowSize = new(960f, 1440f);
+    private static readonly Vector2 RowSize = new(860f, 200f);
+    private static readonly Vector2 BuySize = new(260f, 130f);
+
+    /// <summary>The name of an item row's buy button.</summary>
+    public static string BuyButtonName(int item) => item == StoreItems.TargetRow ? TargetBuyButtonName : RowPrefix + item + "_bt";
+
+    public static void Build(Transform canvas, UiController ui, AdsController ads)
+    {
+        var panel = UiKit.Fill(canvas, PanelName);
+        UiKit.DimLayer(panel.Transform, PanelName + "_dim");
+        var window = UiKit.Window(panel.Transform, PanelName + "_window", WindowSize, LocalKeys.Store).Transform;
+        UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
+            .OnClick += ui.CloseStore;
+
+        var scroll = UiKit.Node(window, ListName, Top, new Vector2(0f, -110f), new Vector2(WindowSize.X - 60f, WindowSize.Y - 150f));
+        UiKit.AddImage(scroll, Palette.Clear, raycast: true);
+        scroll.AddComponent<RectMask>();
+        var view = scroll.AddComponent<ScrollView>();
+        view.MovementType = ScrollMovement.Elastic;
+        var content = UiKit.Node(scroll.Transform, ContentName, Top, Vector2.Zero, new Vector2(RowSize.X, 0f));
+        var layout = content.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 20f;
+        layout.Padding = new Padding(10f, 10f, 20f, 20f);
+        layout.ControlChildWidth = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+        content.AddComponent<ContentSizeFitter>();
+        view.Content = content.RectTransform;
+
+        VideoRow(content.Transform, ads);
+        for (var i = 0; i < StoreItems.All.Count; i++)
+        {
+            var row = ItemRow(content.Transform, i, StoreItems.All[i], ui, ads);
+            if (i == StoreItems.TargetRow)
+            {
+                ui._tartgetRect = row;
+            }
+        }
+
+        ui.storePanel = panel;
+        ui.storePanelSR = scroll.AddComponent<ScrollRect_fix>();
+        ui.contentPanel = content.RectTransform;
+        panel.Transform.LocalScale = Vector3.Zero;
+    }
+
+    private static void VideoRow(Transform content, AdsController ads)
+    {
+        var row = Row(content, VideoRowName, RewardSprites.Clock, LocalKeys.TimeTravelTitle,
+            Seconds(AdsController.VideoOfferSeconds), LocalKeys.Sec);
+        var buy = UiKit.Button(row.Transform, VideoButtonName, "", Right, new Vector2(-24f, 0f), BuySize, Palette.ButtonBlue);
+        UiKit.Icon(buy.Transform, VideoButtonName + "_play", AmmoPanelBuilder.PlaySprite, Left, new Vector2(18f, 0f),
+            new Vector2(60f, 60f));
+        AdWindowsBuilder.Caption(buy, LocalKeys.Free, 50f).RectTransform.Place(Centre, new Vector2(28f, 0f), new Vector2(180f, 100f));
+        buy.OnClick += () => ads.OpenTimeTrevel(AdsController.VideoOfferSeconds);
+    }
+
+    private static RectTransform ItemRow(Transform content, int index, StoreItem item, UiController ui, AdsController ads)
+    {
+        var (icon, key, amount, amountKey) = item.Kind switch
+        {
+            Boost.timeTrevel => (RewardSprites.Clock, LocalKeys.TimeTravelTitle, Seconds(item.Value), LocalKeys.Sec),
+            Boost.spin => (RewardSprites.Spin, LocalKeys.LuckySpin, "×" + item.Value.ToString(CultureInfo.InvariantCulture), null),
+            _ => (UiKit.CoinSprite, LocalKeys.Money, "+" + UiController.FormattingNum(item.Value), (string?)null),
+        };
+        var row = Row(content, RowPrefix + index, icon, key, amount, amountKey);
+        var buy = UiKit.Button(row.Transform, BuyButtonName(index), "", Right, new Vector2(-24f, 0f), BuySize);
+        UiKit.Icon(buy.Transform, BuyButtonName(index) + "_gem", UiKit.GemSprite, Left, new Vector2(22f, 0f), new Vector2(74f, 74f));
+        UiKit.Text(buy.Transform, BuyButtonName(index) + "_price", item.CostGems.ToString(CultureInfo.InvariantCulture), Centre,
+            new Vector2(34f, 0f), new Vector2(150f, 100f), 64f, Palette.White, bold: true);
+
+        var boost = row.AddComponent<GetBoostWithGems>();
+        boost.curType = item.Kind;
+        boost.valueReward = item.Value;
+        boost.costGems = item.CostGems;
+        boost._AdsController = ads;
+        boost._UiController = ui;
+        buy.OnClick += boost.Buy;
+        return row.RectTransform;
+    }
+
+    /// <summary>A row of the list: its picture on a pale disc, the kind of boost and, under it, how much.</summary>
+    /// <remarks>With <paramref name="amountKey"/> the amount is a format for its translation ("1800 {0}").</remarks>
+    private static GameObject Row(Transform content, string name, Sprite icon, string key, string amount, string? amountKey = null)
+    {
+        var row = UiKit.Node(content, name, Top, Vector2.Zero, RowSize);
+        row.AddComponent<LayoutElement>().PreferredHeight = RowSize.Y;
+        UiKit.AddImage(row, Palette.White, UiKit.RoundedSprite);
+        var t = row.Transform;
+        var disc = UiKit.Node(t, name + "_disc", Left, new Vector2(24f, 0f), new Vector2(150f, 150f));
+        UiKit.AddImage(disc, Palette.SkyBottom, UiKit.CircleSprite);
+        UiKit.Icon(disc.Transform, name + "_icon", icon, Centre, Vector2.Zero, new Vector2(112f, 112f));
+        UiKit.Caption(t, name + "_kind", key, Left, new Vector2(200f, 36f), new Vector2(380f, 60f), TextAnchor.MiddleLeft);
+        var text = UiKit.Text(t, name + "_amount", amount, Left, new Vector2(200f, -34f), new Vector2(380f, 76f), 60f, Palette.Text,
+            TextAnchor.MiddleLeft, bold: true);
+        if (amountKey is not null)
+        {
+            TranslateMe.AddTo(text.GameObject, amountKey, amount);
+        }
+        return row;
+    }
+
+    /// <summary>The format of a number of seconds, for the translated "sec": "1800 {0}".</summary>
+    private static string Seconds(double seconds) => seconds.ToString(CultureInfo.InvariantCulture) + " {0}";
+}
