@@ -1,5 +1,7 @@
 using Boltcrest.Engine;
+using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
+using Boltcrest.Screen.Look;
 using Boltcrest.Services;
 using Quorvex.Device;
 
@@ -20,6 +22,9 @@ public sealed class SettingsController : Component
 
     public GameObject? settings_panel;
     public bool stateShow;
+
+    /// <summary>The dimming behind the open panel; a press on it shuts the panel.</summary>
+    public Image? dimmer;
 
     /// <summary>Sound effects are switched off.</summary>
     public static bool stateSound;
@@ -66,6 +71,17 @@ public sealed class SettingsController : Component
             // A press during the fold turns it around from where it is.
             foldTween?.Kill();
             foldTween = settings_panel.Transform.DoScaleY(wasOpen ? 0f : 1f, FoldSeconds);
+        }
+        if (dimmer is not null)
+        {
+            World.Tweens.Kill(dimmer);
+            dimmer.GameObject.SetActive(stateShow);
+            if (stateShow)
+            {
+                var dim = Palette.Dim;
+                dimmer.Color = dim.WithAlpha(0f);
+                dimmer.DoColor(dim, FoldSeconds);
+            }
         }
     }
 

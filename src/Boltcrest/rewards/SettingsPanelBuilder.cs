@@ -17,6 +17,7 @@ public static class SettingsPanelBuilder
     public const string RootName = "Settings";
     public const string ButtonName = "settings_bt";
     public const string PanelName = "settings_panel";
+    public const string DimName = "settings_dim";
     public const string SoundSwitchName = "sound_switch";
     public const string MusicSwitchName = "music_switch";
     public const string VibroSwitchName = "vibro_switch";
@@ -51,6 +52,12 @@ public static class SettingsPanelBuilder
         musicSource.PlayOnStart = true;
         musicSource.Volume = SoundController.MusicVolume;
         sound._AudioSourceMusick = musicSource;
+
+        // Behind the open panel: dims the screen, and a press on it shuts the panel.
+        var dim = UiKit.DimLayer(root.Transform, DimName);
+        dim.GameObject.AddComponent<Button>().OnClick += settings.ClickSettingBt;
+        dim.GameObject.SetActive(false);
+        settings.dimmer = dim;
 
         var button = UiKit.Node(root.Transform, ButtonName, TopRight, new Vector2(-44f, -310f), new Vector2(130f, 130f));
         UiKit.AddImage(button, Palette.White, SettingsIcons.Gear, raycast: true);

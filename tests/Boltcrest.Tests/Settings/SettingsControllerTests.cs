@@ -93,6 +93,28 @@ public sealed class SettingsControllerTests
     }
 
     [Fact]
+    public void The_open_panel_dims_the_screen_and_a_tap_outside_it_shuts_it()
+    {
+        var w = new SettingsWorld();
+        var dim = w.Settings.dimmer!;
+        Assert.False(w.Shown(dim.GameObject));
+
+        w.Tap(SettingsPanelBuilder.ButtonName);
+        w.Step(40);
+        Assert.True(w.Shown(dim.GameObject));
+        Assert.True(dim.Color.A > 0.3f, $"the dimming is too faint: {dim.Color.A}");
+
+        // Far from the panel, at the bottom left of the screen.
+        w.World.Input.PressPointer(new System.Numerics.Vector2(60f, 60f));
+        w.Step();
+        w.World.Input.ReleasePointer(new System.Numerics.Vector2(60f, 60f));
+        w.Step(40);
+        Assert.False(w.Settings.stateShow);
+        Assert.Equal(0f, w.Settings.settings_panel!.Transform.LocalScale.Y, 3);
+        Assert.False(w.Shown(dim.GameObject));
+    }
+
+    [Fact]
     public void The_panel_folds_open_over_half_a_second_and_shut_again()
     {
         var w = new SettingsWorld();

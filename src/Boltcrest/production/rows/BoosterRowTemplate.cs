@@ -23,6 +23,9 @@ public static class BoosterRowTemplate
     private static readonly Vector2 VideoSize = new(150f, 110f);
     private static readonly Vector2 VideoPosition = new(-420f, 0f);
 
+    /// <summary>The description ends short of the video button, which shows beside the buy button from level 2 on.</summary>
+    private static readonly float InfoWidth = Size.X + VideoPosition.X - VideoSize.X / 2f - 16f - TextLeft;
+
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
@@ -46,7 +49,7 @@ public static class BoosterRowTemplate
         booster.ico = UiKit.Icon(iconBack.Transform, "ico", UiKit.SquareSprite, Centre, Vector2.Zero, PartIconArt.PartIconSize);
         booster.ico.PreserveAspect = true;
 
-        booster.infoText = UiKit.Text(t, "infoText", "", TopLeft, new Vector2(TextLeft, -14f), new Vector2(390f, 96f), 38f,
+        booster.infoText = UiKit.Text(t, "infoText", "", TopLeft, new Vector2(TextLeft, -14f), new Vector2(InfoWidth, 96f), 38f,
             Palette.Text, TextAnchor.MiddleLeft, bold: true);
 
         var level = UiKit.Node(t, "panelLvl", BottomLeft, new Vector2(TextLeft, 22f), new Vector2(390f, 50f));

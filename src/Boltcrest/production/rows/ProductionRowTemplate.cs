@@ -65,7 +65,7 @@ public static class ProductionRowTemplate
         row.upgrade_bt = button.AddComponent<Button>();
         row.upgrade_bt_active_android = ProductionSprites.ActiveButton;
         row.upgrade_bt_non_active_android = ProductionSprites.InactiveButton;
-        UiKit.Icon(button.Transform, "coin", UiKit.CoinSprite, Left, new Vector2(18f, 22f), new Vector2(52f, 52f));
+        row.price_coin = UiKit.Icon(button.Transform, "coin", UiKit.CoinSprite, Left, new Vector2(18f, 22f), new Vector2(52f, 52f)).GameObject;
         row.price_label = UiKit.Text(button.Transform, "price_label", "", Centre, new Vector2(22f, 22f),
             new Vector2(220f, 70f), 54f, Palette.White, bold: true);
         row.seconds_label = UiKit.Text(button.Transform, "seconds_label", "", Centre, new Vector2(0f, -40f),

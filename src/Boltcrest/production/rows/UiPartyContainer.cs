@@ -79,6 +79,12 @@ public sealed class UiPartyContainer : Component
     /// <summary>The purchase step, with a leading plus sign.</summary>
     public Label? seconds_label;
 
+    /// <summary>The coin beside the price; a finished row's button shows only the "max" text, centred.</summary>
+    public GameObject? price_coin;
+
+    /// <summary>Where the price sits on the button while the row is open; null until first drawn.</summary>
+    private Vector2? priceHome;
+
     /// <summary>Progress at which the row is finished.</summary>
     public float maxProgres;
 
@@ -206,6 +212,7 @@ public sealed class UiPartyContainer : Component
             price_label.Text = UiController.FormattingNum(curPrice);
         }
         SetButtonLook(GameController.curMoney > curPrice);
+        ShowFinishedButton(curProgres >= maxProgres);
         if (curProgres >= maxProgres)
         {
             var max = UiController.Translate(LocalKeys.Max);
@@ -557,6 +564,22 @@ public sealed class UiPartyContainer : Component
         if (upgrade_bt?.GetComponent<Image>() is { } image)
         {
             image.Sprite = affordable ? upgrade_bt_active_android : upgrade_bt_non_active_android;
+        }
+    }
+
+    /// <summary>
+    /// A finished row's button carries one centred "max" (the step label, which says the same, and the coin hide);
+    /// an open row's button its price beside the coin and the step below.
+    /// </summary>
+    private void ShowFinishedButton(bool finished)
+    {
+        price_coin?.SetActive(!finished);
+        seconds_label?.GameObject.SetActive(!finished);
+        if (price_label is not null)
+        {
+            var rt = price_label.RectTransform;
+            priceHome ??= rt.AnchoredPosition;
+            rt.AnchoredPosition = finished ? Vector2.Zero : priceHome.Value;
         }
     }
 
