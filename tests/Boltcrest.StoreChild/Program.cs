@@ -10,6 +10,10 @@
 // buys one step of that row in the next frame, and prints "post" and the keys again. With --unbatched the frames
 // run without the frame-end batch, each save writing at once, as the game once did. The fault tests kill it at
 // every disk write between the two lines.
+//
+// "Boltcrest.StoreChild prestige <data folder>" saves, round after round, a game's worth of progress with the round
+// number as its gems and then runs the prestige reset over it, printing "flushed N" after each reset. The prestige
+// crash test kills it at random moments and checks that the store holds the old save or the new one.
 using System.Diagnostics;
 using System.Globalization;
 using Boltcrest.Platform.Store;
@@ -19,9 +23,13 @@ if (args is ["purchase", var folder, ..] && args.Length <= 3)
 {
     return PurchaseRun.Run(folder, batched: !args.Contains("--unbatched"));
 }
+if (args is ["prestige", var prestigeFolder])
+{
+    return PrestigeRun.Run(prestigeFolder);
+}
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Boltcrest.StoreChild <data folder> | purchase <data folder> [--unbatched]");
+    Console.Error.WriteLine("usage: Boltcrest.StoreChild <data folder> | purchase <data folder> [--unbatched] | prestige <data folder>");
     return 2;
 }
 

@@ -54,10 +54,14 @@ public static class MainSceneBuilder
         var boosts = BoostButtonsBuilder.Build(canvas, ads, ViewBottom);
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
+        PrestigeBuilder.BuildButton(canvas, ui);
         SettingsPanelBuilder.Build(canvas);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         FlyBoxBuilder.Build(canvas, ui, view.Camera);
+        // The offline and prestige windows lie under the ad service's messages, which open over them.
+        OfflineWindowBuilder.Build(canvas, ui);
+        PrestigeBuilder.BuildWindows(canvas, ui);
         BuildBoostWindows(canvas, ui, ads, spin, daily);
         CoinBurstBuilder.Build(scene.World, canvas);
         ads.houseNetwork = HouseAdBuilder.Build(scene, GameServices.Current.HouseAds);

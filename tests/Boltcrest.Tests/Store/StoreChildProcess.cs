@@ -33,7 +33,8 @@ internal sealed class StoreChildProcess : IDisposable
     /// <summary>The highest N of a whole "flushed N" line so far, or -1.</summary>
     public int LastFlushed => Volatile.Read(ref lastFlushed);
 
-    public static StoreChildProcess Start(string folder)
+    /// <summary>Starts the child on a folder; with <paramref name="prestige"/> each round ends in a prestige reset.</summary>
+    public static StoreChildProcess Start(string folder, bool prestige = false)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -42,6 +43,10 @@ internal sealed class StoreChildProcess : IDisposable
             UseShellExecute = false,
         };
         info.ArgumentList.Add(ProgramPath());
+        if (prestige)
+        {
+            info.ArgumentList.Add("prestige");
+        }
         info.ArgumentList.Add(folder);
         return new StoreChildProcess(Process.Start(info)!);
     }

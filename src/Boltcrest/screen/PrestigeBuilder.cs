@@ -1,0 +1,124 @@
+using System.Numerics;
+using Boltcrest.Engine;
+using Boltcrest.Engine.UI;
+using Boltcrest.Localization;
+using Boltcrest.Screen.Look;
+
+namespace Boltcrest.Screen;
+
+/// <summary>
+/// Builds prestige's pieces: the button under the settings button (a crown with the multiplier a reset would give),
+/// the offer window, the warning that confirms the reset, and the loading overlay that covers the rebuild. The
+/// windows open over the screen's shared dimming layer. All start hidden.
+/// </summary>
+public static class PrestigeBuilder
+{
+    public const string ButtonName = "prestige_bt";
+    public const string LabelName = "labelOnButton";
+    public const string OfferName = "prestigeMain_window";
+    public const string OfferTextName = "prestigeMain_infoText";
+    public const string OfferAcceptName = "prestige_accept_bt";
+    public const string OfferCloseName = "prestige_close_bt";
+    public const string WarningName = "prestigeWarning_window";
+    public const string WarningConfirmName = "prestige_confirm_bt";
+    public const string WarningCancelName = "prestige_cancel_bt";
+    public const string LoaderName = "LoaderPanelForPrestige";
+
+    /// <summary>A crown in white (tinted by the image).</summary>
+    public static readonly Sprite CrownSprite = new()
+    {
+        Name = "crown",
+        Shape = SpriteShape.Custom,
+        Draw =
+        [
+            new VectorShape(VectorShapeKind.RoundedRectangle, new Vector2(0.14f, 0.16f), new Vector2(0.86f, 0.36f)),
+            new VectorShape(VectorShapeKind.Triangle, new Vector2(0.14f, 0.34f), new Vector2(0.44f, 0.34f), new Vector2(0.14f, 0.78f)),
+            new VectorShape(VectorShapeKind.Triangle, new Vector2(0.3f, 0.34f), new Vector2(0.7f, 0.34f), new Vector2(0.5f, 0.86f)),
+            new VectorShape(VectorShapeKind.Triangle, new Vector2(0.56f, 0.34f), new Vector2(0.86f, 0.34f), new Vector2(0.86f, 0.78f)),
+            new VectorShape(VectorShapeKind.Circle, new Vector2(0.14f, 0.8f), default, Size: 0.06f),
+            new VectorShape(VectorShapeKind.Circle, new Vector2(0.5f, 0.88f), default, Size: 0.06f),
+            new VectorShape(VectorShapeKind.Circle, new Vector2(0.86f, 0.8f), default, Size: 0.06f),
+        ],
+    };
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Color Backdrop = Color.FromBytes(0x14, 0x28, 0x3C);
+
+    /// <summary>The prestige button, under the settings button at the right edge.</summary>
+    public static void BuildButton(Transform canvas, UiController ui)
+    {
+        var go = UiKit.Node(canvas, ButtonName, TopRight, new Vector2(-34f, -490f), new Vector2(150f, 150f));
+        UiKit.AddImage(go, Palette.ButtonOrange, UiKit.CircleSprite, raycast: true);
+        var button = go.AddComponent<Button>();
+        UiKit.Icon(go.Transform, ButtonName + "_icon", CrownSprite, Centre, new Vector2(0f, 16f), new Vector2(96f, 96f));
+        var pill = UiKit.Node(go.Transform, ButtonName + "_pill", Bottom, new Vector2(0f, -6f), new Vector2(170f, 62f));
+        UiKit.AddImage(pill, Palette.White, UiKit.PillSprite);
+        ui.labelOnButton = UiKit.Text(go.Transform, LabelName, "1x", Bottom, new Vector2(0f, -2f), new Vector2(150f, 54f), 42f,
+            Palette.ButtonOrange, bold: true);
+        button.OnClick += ui.OpenPrestigeWindow;
+        go.SetActive(false);
+    }
+
+    /// <summary>The offer, the warning and the overlay, over everything else of the screen.</summary>
+    public static void BuildWindows(Transform canvas, UiController ui)
+    {
+        var offer = UiKit.Window(canvas, OfferName, new Vector2(920f, 1060f), LocalKeys.Prestige);
+        var o = offer.Transform;
+        UiKit.Icon(o, OfferName + "_crown", CrownSprite, Top, new Vector2(0f, -110f), new Vector2(200f, 200f)).Color = Palette.ButtonOrange;
+        ui.prestigeMain_infoText = UiKit.Text(o, OfferTextName, "", Top, new Vector2(0f, -330f), new Vector2(820f, 280f), 52f,
+            Palette.Text, bold: true, rich: true);
+        var info = UiKit.Text(o, OfferName + "_about", "", Top, new Vector2(0f, -630f), new Vector2(800f, 170f), 40f, Palette.Text);
+        TranslateMe.AddTo(info.GameObject, LocalKeys.PrestigeInfo);
+        var accept = UiKit.Button(o, OfferAcceptName, "", Bottom, new Vector2(0f, 70f), new Vector2(560f, 150f), Palette.ButtonOrange);
+        Caption(accept, LocalKeys.Prestige);
+        accept.OnClick += ui.OpenWarningWindow;
+        var close = UiKit.IconButton(o, OfferCloseName, UiKit.CrossSprite, TopRight, new Vector2(-20f, -20f), 110f, Palette.ButtonGrey);
+        close.OnClick += ui.ClosePrestigeWindow;
+
+        var warning = UiKit.Window(canvas, WarningName, new Vector2(900f, 760f), LocalKeys.AreYouSure);
+        var w = warning.Transform;
+        var text = UiKit.Text(w, WarningName + "_text", "", Top, new Vector2(0f, -150f), new Vector2(800f, 300f), 50f, Palette.Text, bold: true);
+        TranslateMe.AddTo(text.GameObject, LocalKeys.PrestigeWarningText);
+        var cancel = UiKit.Button(w, WarningCancelName, "", BottomLeft, new Vector2(60f, 80f), new Vector2(380f, 150f), Palette.ButtonGrey);
+        Caption(cancel, LocalKeys.Cancel);
+        cancel.OnClick += ui.CloseWarningWindow;
+        var confirm = UiKit.Button(w, WarningConfirmName, "", BottomRight, new Vector2(-60f, 80f), new Vector2(380f, 150f),
+            Palette.ButtonOrange);
+        Caption(confirm, LocalKeys.RestartNow);
+        confirm.OnClick += ui.GetPrestige;
+
+        ui.prestigeMain_window = offer;
+        ui.prestigeWarning_window = warning;
+        ui.LoaderPanelGO = Loader(canvas);
+        offer.SetActive(false);
+        warning.SetActive(false);
+    }
+
+    /// <summary>A full-screen backdrop with the crown, "Loading..." and a bar; it catches every press while it is up.</summary>
+    private static GameObject Loader(Transform canvas)
+    {
+        var root = UiKit.Fill(canvas, LoaderName);
+        UiKit.AddImage(root, Backdrop, raycast: true);
+        var t = root.Transform;
+        UiKit.Icon(t, LoaderName + "_crown", CrownSprite, Centre, new Vector2(0f, 260f), new Vector2(260f, 260f)).Color = Palette.Coin;
+        var text = UiKit.Text(t, LoaderName + "_text", "", Centre, new Vector2(0f, 40f), new Vector2(900f, 120f), 72f, Palette.White,
+            bold: true);
+        TranslateMe.AddTo(text.GameObject, LocalKeys.Loading);
+        var loader = root.AddComponent<LoaderPanelForPrestige>();
+        loader.fillProgress = UiKit.ProgressBar(t, LoaderName + "_bar", Centre, new Vector2(0f, -120f), new Vector2(760f, 60f), Palette.Coin);
+        root.SetActive(false);
+        return root;
+    }
+
+    private static void Caption(Button button, string key)
+    {
+        var caption = UiKit.Text(button.Transform, button.Name + "_text", "", Centre, Vector2.Zero,
+            button.GameObject.RectTransform.Size - new Vector2(40f, 30f), 58f, Palette.White, bold: true);
+        TranslateMe.AddTo(caption.GameObject, key);
+    }
+}
