@@ -8,12 +8,15 @@ namespace Boltcrest.Privacy;
 
 /// <summary>
 /// Builds the privacy controls of the game screen: the geolocation lookup, the privacy button (under the HUD,
-/// on the game canvas) and, on a canvas of its own above every other window, the privacy window with its four
-/// pages and the banner shown while both consent choices are off.
+/// on the game canvas), the privacy window with its four pages on a canvas above everything, the loading screen
+/// included (a European player's first launch asks for consent while the loading screen waits for the ad
+/// service), and the banner shown while both consent choices are off, on a canvas above the game's windows.
 /// </summary>
 public static class ConsentWindowBuilder
 {
     public const string RootName = "GDPR";
+    public const string CanvasName = "GDPRCanvas";
+    public const string BannerCanvasName = "GDPRBannerCanvas";
     public const string WindowName = "gdpr_window";
     public const string ButtonName = "gdpr_bt";
     public const string BannerName = "gdpr_banner";
@@ -32,6 +35,7 @@ public static class ConsentWindowBuilder
     public const string DeleteSendName = "gdpr_delete_send_bt";
     public const string DeleteBackName = "gdpr_delete_back_bt";
     public const string ResetLinkName = "gdpr_reset_link";
+    public const string ResetCaptionName = "gdpr_reset_caption";
     public const string ModifyIdName = "gdpr_modify_id";
     public const string ModifyNameName = "gdpr_modify_name";
     public const string ModifyMessageName = "gdpr_modify_message";
@@ -40,8 +44,11 @@ public static class ConsentWindowBuilder
     public const string SureConfirmName = "gdpr_sure_confirm_bt";
     public const string SureBackName = "gdpr_sure_back_bt";
 
-    /// <summary>The privacy window draws over every other window of the game.</summary>
-    public const int CanvasSortOrder = 50;
+    /// <summary>The privacy window draws over every other canvas, the loading screen's (100) included.</summary>
+    public const int CanvasSortOrder = 200;
+
+    /// <summary>The banner draws over the game's windows but under the loading screen.</summary>
+    public const int BannerSortOrder = 50;
 
     private const int NameLimit = 100;
     private const int EmailLimit = 254;
@@ -49,7 +56,7 @@ public static class ConsentWindowBuilder
     private const int MessageLimit = 1000;
 
     private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
@@ -57,11 +64,15 @@ public static class ConsentWindowBuilder
     private static readonly Vector2 WindowSize = new(980f, 1500f);
     private static readonly Vector2 SwitchSize = new(190f, 96f);
     private const float Inner = 880f;
+    private const float ButtonSize = 112f;
 
-    /// <summary>The privacy button, on the game canvas under the tank strip; hidden until the country is known.</summary>
+    /// <summary>The banner ends left of the privacy button and clear of the ammo panel under the tank strip.</summary>
+    private const float BannerWidth = 620f;
+
+    /// <summary>The privacy button, on the game canvas under the settings button; hidden until the country is known.</summary>
     public static GDPRButton BuildButton(Transform canvas)
     {
-        var button = UiKit.IconButton(canvas, ButtonName, PrivacyIcons.Shield, TopLeft, new Vector2(36f, -462f), 112f);
+        var button = UiKit.IconButton(canvas, ButtonName, PrivacyIcons.Shield, TopRight, new Vector2(-36f, -462f), ButtonSize);
         var holder = button.GameObject.AddComponent<GDPRButton>();
         holder.ButtonObject = button.GameObject;
         button.OnClick += holder.OpenWindow;
@@ -73,13 +84,14 @@ public static class ConsentWindowBuilder
     {
         scene.CreateObject("GEO").AddComponent<GEO>();
 
-        var canvasGo = scene.CreateObject("GDPRCanvas", rect: true);
+        var bannerCanvas = scene.CreateObject(BannerCanvasName, rect: true);
+        bannerCanvas.AddComponent<Canvas>().SortOrder = BannerSortOrder;
+        var canvasGo = scene.CreateObject(CanvasName, rect: true);
         canvasGo.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         var root = UiKit.Fill(canvasGo.Transform, RootName);
         var gdpr = root.AddComponent<GDPR>();
 
-        var banner = BuildBanner(root.Transform);
-        gdpr.BannerObject = banner;
+        gdpr.BannerObject = BuildBanner(bannerCanvas.Transform);
 
         var window = UiKit.Fill(root.Transform, WindowName);
         UiKit.DimLayer(window.Transform, WindowName + "_dim");
@@ -117,13 +129,14 @@ public static class ConsentWindowBuilder
         gdpr.DeleteIDFAInput = Field(page, DeleteIdName, LocalKeys.PrivacyAdId, -350f, 110f, IdLimit);
         gdpr.DeleteNameInput = Field(page, DeleteNameName, LocalKeys.PrivacyName, -550f, 110f, NameLimit);
         gdpr.DeleteEmailInput = Field(page, DeleteEmailName, LocalKeys.PrivacyEmail, -750f, 110f, EmailLimit);
-        var caption = UiKit.Text(page.Transform, "gdpr_reset_caption", "", Top, new Vector2(0f, -930f), new Vector2(Inner, 60f), 40f,
-            alignment: TextAnchor.MiddleLeft);
-        TranslateMe.AddTo(caption.GameObject, LocalKeys.PrivacyResetId);
         var link = UiKit.Text(page.Transform, ResetLinkName, "", Top, new Vector2(0f, -990f), new Vector2(Inner, 60f), 38f,
             Palette.Highlight, TextAnchor.MiddleLeft, rich: true);
         link.RaycastTarget = true;
         link.GameObject.AddComponent<Button>().OnClick += gdpr.OpenResetHelp;
+        // The caption belongs to the link: both are hidden when no help page is set.
+        var caption = UiKit.Text(link.Transform, ResetCaptionName, "", Top, new Vector2(0f, 60f), new Vector2(Inner, 60f), 40f,
+            alignment: TextAnchor.MiddleLeft);
+        TranslateMe.AddTo(caption.GameObject, LocalKeys.PrivacyResetId);
         gdpr.DeleteResetLink = (RichLabel)link;
         PageButtons(page, DeleteBackName, DeleteSendName, LocalKeys.PrivacySend, Palette.ButtonGreen, gdpr.BackToSettings, gdpr.SendDeleteRequest);
         return page;
@@ -144,7 +157,10 @@ public static class ConsentWindowBuilder
     private static GameObject SurePage(Transform panel, GDPR gdpr)
     {
         var page = Page(panel, SureTabName);
-        Paragraph(page, "gdpr_sure_text", LocalKeys.PrivacySure, -160f, 700f, 50f);
+        var badge = UiKit.Node(page.Transform, "gdpr_sure_badge", Top, new Vector2(0f, -120f), new Vector2(260f, 260f));
+        UiKit.AddImage(badge, Palette.ButtonOrange, UiKit.CircleSprite);
+        UiKit.Icon(badge.Transform, "gdpr_sure_icon", PrivacyIcons.Shield, Centre, Vector2.Zero, new Vector2(200f, 200f));
+        Paragraph(page, "gdpr_sure_text", LocalKeys.PrivacySure, -440f, 600f, 50f);
         PageButtons(page, SureBackName, SureConfirmName, LocalKeys.PrivacyTurnOff, Palette.ButtonOrange, gdpr.BackToSettings,
             () => gdpr.SaveChoices(true));
         return page;
@@ -152,10 +168,11 @@ public static class ConsentWindowBuilder
 
     private static WindowAnimator BuildBanner(Transform root)
     {
-        var banner = UiKit.Node(root, BannerName, Top, new Vector2(60f, -462f), new Vector2(720f, 112f));
+        // Beside the privacy button, to its left.
+        var banner = UiKit.Node(root, BannerName, TopRight, new Vector2(-36f - ButtonSize - 16f, -462f), new Vector2(BannerWidth, ButtonSize));
         UiKit.AddImage(banner, Palette.Text, UiKit.PillSprite, raycast: true);
         UiKit.Icon(banner.Transform, BannerName + "_icon", PrivacyIcons.Shield, Left, new Vector2(16f, 0f), new Vector2(80f, 80f));
-        var text = UiKit.Text(banner.Transform, BannerName + "_text", "", Left, new Vector2(106f, 0f), new Vector2(590f, 96f), 36f,
+        var text = UiKit.Text(banner.Transform, BannerName + "_text", "", Left, new Vector2(106f, 0f), new Vector2(BannerWidth - 130f, 96f), 36f,
             Palette.White, TextAnchor.MiddleLeft, bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.PrivacyBanner);
         // A tap on the banner opens the window, as the privacy button does.
@@ -200,7 +217,7 @@ public static class ConsentWindowBuilder
         return toggle;
     }
 
-    /// <summary>A captioned text box; its placeholder shows the caption while the box is empty.</summary>
+    /// <summary>A text box under its caption; a tap on it puts the keyboard's typing into it.</summary>
     private static InputField Field(GameObject page, string name, string key, float top, float height, int limit)
     {
         var caption = UiKit.Text(page.Transform, name + "_caption", "", Top, new Vector2(0f, top), new Vector2(Inner, 56f), 38f,

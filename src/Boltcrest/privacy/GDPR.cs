@@ -60,7 +60,7 @@ public sealed class GDPR : Component
     public InputField? DeleteNameInput;
     public InputField? DeleteEmailInput;
 
-    /// <summary>Shows the address of the help page on resetting the advertising identifier.</summary>
+    /// <summary>Shows the address of the help page on resetting the advertising identifier; hidden when none is set.</summary>
     public RichLabel? DeleteResetLink;
 
     public InputField? ModifyIDFAInput;
@@ -163,6 +163,7 @@ public sealed class GDPR : Component
                 {
                     var help = GameServices.Current.Addresses.AdIdResetHelpUrl.Trim();
                     DeleteResetLink.Text = OpenHyperlinks.WrapLinks(help);
+                    DeleteResetLink.GameObject.SetActive(help.Length > 0);
                 }
                 DeleteDataTab?.SetActive(true);
                 break;

@@ -1,4 +1,6 @@
+using Boltcrest.Engine.UI;
 using Boltcrest.Privacy;
+using Boltcrest.Screen.Look;
 using B = Boltcrest.Privacy.ConsentWindowBuilder;
 
 namespace Boltcrest.Tests.Privacy;
@@ -74,6 +76,26 @@ public sealed class ConsentWindowTests
         Assert.Equal(1, closed);
         Assert.Null(game.Game.World.Find(B.WindowName));
         Assert.True(game.Game.Get(B.BannerName).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_window_takes_its_clicks_over_a_loading_screen_that_waits_for_its_close()
+    {
+        using var game = new PrivacyGame();
+        // A full-screen panel at the loading screen's order that takes every click it gets.
+        var loading = game.Game.World.Scenes.GetScene("Main")!.CreateObject("loading_standin", rect: true);
+        loading.AddComponent<Canvas>().SortOrder = 100;
+        var blocker = UiKit.Fill(loading.Transform, "loading_blocker");
+        UiKit.AddImage(blocker, Palette.SkyBottom, raycast: true);
+        var blocked = 0;
+        blocker.AddComponent<Button>().OnClick += () => blocked++;
+        var closed = 0;
+        GDPR.ShowWindow(() => closed++);
+        game.Game.Step(frames: 20);
+
+        game.Game.Click(B.SaveName);
+
+        Assert.Equal((1, 0), (closed, blocked));
     }
 
     [Fact]
@@ -155,11 +177,26 @@ public sealed class ConsentWindowTests
         Assert.Equal("4f1c-id", game.Window.DeleteIDFAInput!.Text);
         Assert.Equal("https://help.test/reset-ad-id", game.Window.DeleteResetLink!.PlainText);
         Assert.Equal("https://help.test/reset-ad-id", game.Window.DeleteResetLink.LinkAt(3));
+        Assert.True(game.Game.Get(B.ResetCaptionName).ActiveInHierarchy);
         game.Game.Click(B.DeleteBackName);
         game.Game.Click(B.ShowModifyName);
 
         Assert.Equal("4f1c-id", game.Window.ModifyIDFAInput!.Text);
         Assert.True(game.Game.Get(B.ModifyTabName).ActiveInHierarchy);
         Assert.Null(game.Game.World.Find(B.SettingsTabName));
+    }
+
+    [Fact]
+    public void Without_a_help_page_the_deletion_page_shows_neither_the_link_nor_its_caption()
+    {
+        using var game = new PrivacyGame();
+        GDPR.ShowWindow(null);
+        game.Game.Step(frames: 20);
+
+        game.Game.Click(B.ShowDeleteName);
+
+        Assert.True(game.Game.Get(B.DeleteTabName).ActiveInHierarchy);
+        Assert.Null(game.Game.World.Find(B.ResetLinkName));
+        Assert.Null(game.Game.World.Find(B.ResetCaptionName));
     }
 }
