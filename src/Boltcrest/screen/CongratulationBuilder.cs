@@ -18,14 +18,15 @@ public static class CongratulationBuilder
     public const string TextName = "Congratulation_text";
     public const string ConfettiName = "confiti_ps";
     public const string CloseButtonName = "congratulation_close_bt";
+    public const string PictureName = "congratulation_tank";
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
     /// <summary>The objects the screen controller shows and hides.</summary>
-    public sealed record Congratulation(GameObject DimLayer, GameObject Panel, RichLabel Text, ParticleSystem Confetti,
-        Button Close);
+    public sealed record Congratulation(GameObject DimLayer, GameObject Panel, RichLabel Text, Image Picture,
+        ParticleSystem Confetti, Button Close);
 
     public static Congratulation Build(Transform canvas)
     {
@@ -34,9 +35,10 @@ public static class CongratulationBuilder
         var size = new Vector2(900f, 760f);
         var panel = UiKit.Window(canvas, PanelName, size, LocalKeys.Congratulations);
         var t = panel.Transform;
-        UiKit.Icon(t, "congratulation_tank", UiKit.TankSprite, Top, new Vector2(0f, -130f), new Vector2(280f, 200f)).Color =
-            Palette.Highlight;
-        var text = (RichLabel)UiKit.Text(t, TextName, "", Centre, new Vector2(0f, -40f), new Vector2(800f, 220f), 60f,
+        // The finished tank's picture, drawn from its model when the window opens.
+        var picture = UiKit.Icon(t, PictureName, UiKit.TankSprite, Top, new Vector2(0f, -150f), new Vector2(440f, 250f));
+        picture.PreserveAspect = true;
+        var text = (RichLabel)UiKit.Text(t, TextName, "", Centre, new Vector2(0f, -60f), new Vector2(800f, 200f), 60f,
             Palette.Text, bold: true, rich: true);
         var close = UiKit.Button(t, CloseButtonName, "", Bottom, new Vector2(0f, 60f), new Vector2(460f, 140f));
         var caption = UiKit.Text(close.Transform, CloseButtonName + "_text", "", Centre, Vector2.Zero, new Vector2(420f, 110f),
@@ -47,7 +49,7 @@ public static class CongratulationBuilder
         dim.SetActive(false);
         panel.SetActive(false);
         confetti.GameObject.SetActive(false);
-        return new Congratulation(dim, panel, text, confetti, close);
+        return new Congratulation(dim, panel, text, picture, confetti, close);
     }
 
     /// <summary>

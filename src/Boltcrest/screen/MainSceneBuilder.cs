@@ -99,6 +99,7 @@ public static class MainSceneBuilder
         ui.blackScreenForWindow = congratulation.DimLayer;
         ui.congratulation_panel = congratulation.Panel;
         ui.Congratulation_text = congratulation.Text;
+        ui.congratulation_ico = congratulation.Picture;
         ui.confiti_ps = congratulation.Confetti;
         congratulation.Close.OnClick += ui.CloseCongratulation_panel;
 

@@ -62,6 +62,15 @@ public partial class UiController
 
     public GameObject? congratulation_panel;
     public Label? Congratulation_text;
+
+    /// <summary>The congratulation's picture of the finished tank.</summary>
+    public Image? congratulation_ico;
+
+    /// <summary>
+    /// The finished tank whose model stays on the turntable while its congratulation is open, though the state has
+    /// moved on to the next tank; -1 when none is held.
+    /// </summary>
+    public int congratulatedModel = -1;
     public ParticleSystem? confiti_ps;
 
     /// <summary>The dimming layer behind windows.</summary>
@@ -132,6 +141,11 @@ public partial class UiController
     /// <summary>Closes the congratulation window with its confetti and dimming layer.</summary>
     public void CloseCongratulation_panel()
     {
+        if (congratulatedModel >= 0)
+        {
+            congratulatedModel = -1;
+            ShowModel(GameController.IdCurGunSelect);
+        }
         congratulation_panel?.SetActive(false);
         confiti_ps?.GameObject.SetActive(false);
         blackScreenForWindow?.SetActive(false);
@@ -251,12 +265,19 @@ public partial class UiController
             var name = tank < tempAllGuns.Count ? tempAllGuns[tank].nameGun : "";
             Congratulation_text.Text = Translate(LocalKeys.YouHaveDesigned) + "<color=#3286D6> " + name + "</color>";
         }
+        if (congratulation_ico is not null && tank < tempAllGuns.Count && tempAllGuns[tank].iconGun is { } picture)
+        {
+            congratulation_ico.Sprite = picture;
+        }
         Store.SetInt(DesignedKeyPrefix + tank.ToString(CultureInfo.InvariantCulture), 1);
         if (tank + 1 < allUiPartyContainers.Count)
         {
             Store.SetInt(ChoiseGunBT.OwnedKeyPrefix + (tank + 1).ToString(CultureInfo.InvariantCulture), 1);
             GameController.IdCurGunSelect += 1;
             ChoiseGun();
+            // The player looks at the finished tank until the window closes.
+            congratulatedModel = tank;
+            ShowModel(tank);
         }
         // Flushed for the last tank too, so its mark is not lost if the game stops before the next save.
         Store.Save();

@@ -38,13 +38,19 @@ public partial class UiController
             {
                 row.GameObject.SetActive(g == shown);
             }
-            if (g < GameController.allGunsCreate.Count)
-            {
-                GameController.allGunsCreate[g].SetActive(g == shown);
-            }
         }
+        ShowModel(shown);
         SetParty(0);
         RefreshDownPanel();
+    }
+
+    /// <summary>Puts the model of tank <paramref name="tank"/> alone on the turntable.</summary>
+    public static void ShowModel(int tank)
+    {
+        for (var g = 0; g < GameController.allGunsCreate.Count; g++)
+        {
+            GameController.allGunsCreate[g].SetActive(g == tank);
+        }
     }
 
     /// <summary>Opens the tank selection panel when it is closed and closes it when it is open.</summary>

@@ -31,13 +31,19 @@ public sealed class TankCompletionFlowTests
         Assert.Equal(1, s.Store.GetInt("designed_0"));
         Assert.Equal(1, s.Store.GetInt("Gun_1"));
         Assert.Equal(1, GameController.IdCurGunSelect);
-        Assert.True(GameController.allGunsCreate[1].ActiveSelf);
-        Assert.False(GameController.allGunsCreate[0].ActiveSelf);
         Assert.All(ScreenGame.Rows(0), row => Assert.False(row.GameObject.ActiveSelf));
+        // The window shows the finished tank's own picture, and its model stays on the turntable behind it.
+        Assert.Same(s.Ui.tempAllGuns[0].iconGun, game.Get<Image>(CongratulationBuilder.PictureName).Sprite);
+        game.Advance(1f);
+        Assert.True(GameController.allGunsCreate[0].ActiveSelf);
+        Assert.False(GameController.allGunsCreate[1].ActiveSelf);
 
         game.Click(CongratulationBuilder.CloseButtonName);
         Assert.Null(game.World.Find(CongratulationBuilder.PanelName));
         Assert.Null(game.World.Find(CongratulationBuilder.DimLayerName));
+        // Closed, the next tank takes the turntable.
+        Assert.True(GameController.allGunsCreate[1].ActiveSelf);
+        Assert.False(GameController.allGunsCreate[0].ActiveSelf);
 
         // Back on the finished tank, nothing is congratulated again.
         GameController.IdCurGunSelect = 0;
