@@ -54,7 +54,7 @@ public static class MainSceneBuilder
         var boosts = BoostButtonsBuilder.Build(canvas, ads, ViewBottom);
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
-        PrestigeBuilder.BuildButton(canvas, ui);
+        PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);
         SettingsPanelBuilder.Build(canvas);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);

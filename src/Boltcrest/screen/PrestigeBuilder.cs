@@ -7,7 +7,7 @@ using Boltcrest.Screen.Look;
 namespace Boltcrest.Screen;
 
 /// <summary>
-/// Builds prestige's pieces: the button under the settings button (a crown with the multiplier a reset would give),
+/// Builds prestige's pieces: the button under the turntable (a crown with the multiplier a reset would give),
 /// the offer window, the warning that confirms the reset, and the loading overlay that covers the rebuild. The
 /// windows open over the screen's shared dimming layer. All start hidden.
 /// </summary>
@@ -47,19 +47,20 @@ public static class PrestigeBuilder
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Color Backdrop = Color.FromBytes(0x14, 0x28, 0x3C);
 
-    /// <summary>The prestige button, under the settings button at the right edge.</summary>
-    public static void BuildButton(Transform canvas, UiController ui)
+    /// <summary>The prestige button: a pill with the crown and the multiplier, under the turntable between the side columns.</summary>
+    /// <param name="viewBottom">Canvas height, from the bottom, of the lower edge of the 3D view.</param>
+    public static void BuildButton(Transform canvas, UiController ui, float viewBottom)
     {
-        var go = UiKit.Node(canvas, ButtonName, TopRight, new Vector2(-34f, -490f), new Vector2(150f, 150f));
-        UiKit.AddImage(go, Palette.ButtonOrange, UiKit.CircleSprite, raycast: true);
+        var go = UiKit.Node(canvas, ButtonName, Bottom, new Vector2(0f, viewBottom + 34f), new Vector2(250f, 96f));
+        UiKit.AddImage(go, Palette.ButtonOrange, UiKit.PillSprite, raycast: true);
         var button = go.AddComponent<Button>();
-        UiKit.Icon(go.Transform, ButtonName + "_icon", CrownSprite, Centre, new Vector2(0f, 16f), new Vector2(96f, 96f));
-        var pill = UiKit.Node(go.Transform, ButtonName + "_pill", Bottom, new Vector2(0f, -6f), new Vector2(170f, 62f));
-        UiKit.AddImage(pill, Palette.White, UiKit.PillSprite);
-        ui.labelOnButton = UiKit.Text(go.Transform, LabelName, "1x", Bottom, new Vector2(0f, -2f), new Vector2(150f, 54f), 42f,
-            Palette.ButtonOrange, bold: true);
+        UiKit.Icon(go.Transform, ButtonName + "_icon", CrownSprite, Left, new Vector2(22f, 4f), new Vector2(76f, 76f));
+        ui.labelOnButton = UiKit.Text(go.Transform, LabelName, "1x", Right, new Vector2(-18f, 0f), new Vector2(140f, 80f), 50f,
+            Palette.White, bold: true);
         button.OnClick += ui.OpenPrestigeWindow;
         go.SetActive(false);
     }
