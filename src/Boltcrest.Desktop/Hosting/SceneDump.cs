@@ -8,7 +8,9 @@ namespace Boltcrest.Desktop.Hosting;
 
 /// <summary>
 /// The object tree of every loaded scene as JSON: for each object its name, its own and its effective active
-/// flag, its components, its canvas rect (UI objects; x, y of the lower left corner, y up) and its label's text.
+/// flag, its components, its canvas rect and its centre (UI objects) and its label's text. Rects are in the canvas
+/// coordinates that a script's <c>@X,Y</c> uses: x from the left edge and y from the top edge, so the rect's x, y is
+/// its upper left corner and <c>@centre.x,centre.y</c> clicks the object.
 /// </summary>
 public static class SceneDump
 {
@@ -60,11 +62,16 @@ public static class SceneDump
         if (go.Transform is RectTransform rt)
         {
             var r = rt.WorldRect;
+            var height = Canvas.ReferenceResolution.Y;
             json.WriteStartObject("rect");
-            json.WriteNumber("x", Math.Round(r.X, 2));
-            json.WriteNumber("y", Math.Round(r.Y, 2));
+            json.WriteNumber("x", Math.Round(r.XMin, 2));
+            json.WriteNumber("y", Math.Round(height - r.YMax, 2));
             json.WriteNumber("width", Math.Round(r.Width, 2));
             json.WriteNumber("height", Math.Round(r.Height, 2));
+            json.WriteEndObject();
+            json.WriteStartObject("centre");
+            json.WriteNumber("x", Math.Round(r.Center.X, 2));
+            json.WriteNumber("y", Math.Round(height - r.Center.Y, 2));
             json.WriteEndObject();
         }
         if (go.GetComponent<Label>() is { } label)

@@ -132,7 +132,7 @@ public sealed class GameController : Component
     public static void LaunchNotifications()
     {
         xNotifications.CancelAll();
-        xNotifications.Add(UiController.Translate(LocalKeys.ClaimAmmoNow), ReminderHours, AFKSessionParam.Hours);
+        xNotifications.Add(Translation.Of(LocalKeys.ClaimAmmoNow), ReminderHours, AFKSessionParam.Hours);
     }
 
     internal static void ResetClassState()
@@ -240,7 +240,7 @@ public sealed class GameController : Component
     /// <summary>Pays one second of income, multiplied by the speed boost and the prestige, then again every second.</summary>
     private IEnumerator Earn()
     {
-        var income = curMoneyInSecond * (UiController.x2_speed + (UiController.curPrestigeLvl / 100f + 1f));
+        var income = curMoneyInSecond * UiController.IncomeMultiplier;
         AddMoney(income);
         yield return TickWait;
         StartRoutine(Earn());

@@ -57,9 +57,7 @@ public static class ConsentWindowBuilder
 
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 WindowSize = new(980f, 1500f);
     private static readonly Vector2 SwitchSize = new(190f, 96f);
@@ -116,7 +114,7 @@ public static class ConsentWindowBuilder
         gdpr.AnalyticsToggle = SwitchRow(page, AnalyticsToggleName, LocalKeys.PrivacyAnalytics, -690f);
         WideButton(page, ShowDeleteName, LocalKeys.PrivacyDeleteData, -880f, Palette.ButtonBlue, gdpr.ShowDeleteWindow);
         WideButton(page, ShowModifyName, LocalKeys.PrivacyModifyData, -1020f, Palette.ButtonBlue, gdpr.ShowModifyWindow);
-        var save = UiKit.Button(page.Transform, SaveName, "", Bottom, new Vector2(0f, 60f), new Vector2(520f, 140f), Palette.ButtonGreen, 60f);
+        var save = UiKit.Button(page.Transform, SaveName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(520f, 140f), Palette.ButtonGreen, 60f);
         Translate(save, SaveName, LocalKeys.PrivacySave);
         save.OnClick += () => gdpr.SaveChoices(false);
         return page;
@@ -191,7 +189,7 @@ public static class ConsentWindowBuilder
 
     private static void Paragraph(GameObject page, string name, string key, float top, float height, float fontSize = 42f)
     {
-        var label = UiKit.Text(page.Transform, name, "", Top, new Vector2(0f, top), new Vector2(Inner, height), fontSize,
+        var label = UiKit.Text(page.Transform, name, "", Anchors.Top, new Vector2(0f, top), new Vector2(Inner, height), fontSize,
             alignment: TextAnchor.UpperLeft, rich: true);
         TranslateMe.AddTo(label.GameObject, key);
     }
@@ -199,18 +197,18 @@ public static class ConsentWindowBuilder
     /// <summary>A caption and an on/off switch; the green "on" face shows while the toggle is on.</summary>
     private static Toggle SwitchRow(GameObject page, string name, string key, float top)
     {
-        var row = UiKit.Node(page.Transform, name + "_row", Top, new Vector2(0f, top), new Vector2(Inner, 130f));
+        var row = UiKit.Node(page.Transform, name + "_row", Anchors.Top, new Vector2(0f, top), new Vector2(Inner, 130f));
         UiKit.AddImage(row, Palette.PanelEdge, UiKit.RoundedSprite);
-        var caption = UiKit.Text(row.Transform, name + "_text", "", Left, new Vector2(30f, 0f), new Vector2(600f, 100f), 48f,
+        var caption = UiKit.Text(row.Transform, name + "_text", "", Anchors.Left, new Vector2(30f, 0f), new Vector2(600f, 100f), 48f,
             alignment: TextAnchor.MiddleLeft, bold: true);
         TranslateMe.AddTo(caption.GameObject, key);
 
-        var go = UiKit.Node(row.Transform, name, Right, new Vector2(-24f, 0f), SwitchSize);
+        var go = UiKit.Node(row.Transform, name, Anchors.Right, new Vector2(-24f, 0f), SwitchSize);
         UiKit.AddImage(go, Palette.ButtonGrey, UiKit.PillSprite, raycast: true);
-        UiKit.Icon(go.Transform, name + "_knob_off", UiKit.CircleSprite, Left, new Vector2(8f, 0f), new Vector2(80f, 80f));
+        UiKit.Icon(go.Transform, name + "_knob_off", UiKit.CircleSprite, Anchors.Left, new Vector2(8f, 0f), new Vector2(80f, 80f));
         var on = UiKit.Fill(go.Transform, name + "_on");
         UiKit.AddImage(on, Palette.ButtonGreen, UiKit.PillSprite);
-        UiKit.Icon(on.Transform, name + "_knob_on", UiKit.CircleSprite, Right, new Vector2(-8f, 0f), new Vector2(80f, 80f));
+        UiKit.Icon(on.Transform, name + "_knob_on", UiKit.CircleSprite, Anchors.Right, new Vector2(-8f, 0f), new Vector2(80f, 80f));
         on.SetActive(false);
         var toggle = go.AddComponent<Toggle>();
         toggle.OnValueChanged += on.SetActive;
@@ -220,13 +218,13 @@ public static class ConsentWindowBuilder
     /// <summary>A text box under its caption; a tap on it puts the keyboard's typing into it.</summary>
     private static InputField Field(GameObject page, string name, string key, float top, float height, int limit)
     {
-        var caption = UiKit.Text(page.Transform, name + "_caption", "", Top, new Vector2(0f, top), new Vector2(Inner, 56f), 38f,
+        var caption = UiKit.Text(page.Transform, name + "_caption", "", Anchors.Top, new Vector2(0f, top), new Vector2(Inner, 56f), 38f,
             Palette.Highlight, TextAnchor.MiddleLeft, bold: true);
         TranslateMe.AddTo(caption.GameObject, key);
-        var box = UiKit.Node(page.Transform, name, Top, new Vector2(0f, top - 64f), new Vector2(Inner, height));
+        var box = UiKit.Node(page.Transform, name, Anchors.Top, new Vector2(0f, top - 64f), new Vector2(Inner, height));
         UiKit.AddImage(box, Palette.White, UiKit.RoundedSprite, raycast: true);
         box.AddComponent<Outline>().EffectColor = Palette.PanelEdge;
-        var text = UiKit.Text(box.Transform, name + "_text", "", Centre, Vector2.Zero, new Vector2(Inner - 40f, height - 20f), 42f,
+        var text = UiKit.Text(box.Transform, name + "_text", "", Anchors.Centre, Vector2.Zero, new Vector2(Inner - 40f, height - 20f), 42f,
             alignment: height > 150f ? TextAnchor.UpperLeft : TextAnchor.MiddleLeft);
         text.AutoSize = false;
         var field = box.AddComponent<InputField>();
@@ -237,7 +235,7 @@ public static class ConsentWindowBuilder
 
     private static void WideButton(GameObject page, string name, string key, float top, Color color, Action click)
     {
-        var button = UiKit.Button(page.Transform, name, "", Top, new Vector2(0f, top), new Vector2(Inner - 120f, 116f), color, 46f);
+        var button = UiKit.Button(page.Transform, name, "", Anchors.Top, new Vector2(0f, top), new Vector2(Inner - 120f, 116f), color, 46f);
         Translate(button, name, key);
         button.OnClick += click;
     }
@@ -246,17 +244,17 @@ public static class ConsentWindowBuilder
     private static void PageButtons(GameObject page, string backName, string actionName, string actionKey, Color actionColor,
         Action back, Action action)
     {
-        var backButton = UiKit.Button(page.Transform, backName, "", Bottom, new Vector2(-220f, 60f), new Vector2(400f, 140f), Palette.ButtonGrey, 54f);
+        var backButton = UiKit.Button(page.Transform, backName, "", Anchors.Bottom, new Vector2(-220f, 60f), new Vector2(400f, 140f), Palette.ButtonGrey, 54f);
         Translate(backButton, backName, LocalKeys.PrivacyBack);
         backButton.OnClick += back;
-        var actionButton = UiKit.Button(page.Transform, actionName, "", Bottom, new Vector2(220f, 60f), new Vector2(400f, 140f), actionColor, 54f);
+        var actionButton = UiKit.Button(page.Transform, actionName, "", Anchors.Bottom, new Vector2(220f, 60f), new Vector2(400f, 140f), actionColor, 54f);
         Translate(actionButton, actionName, actionKey);
         actionButton.OnClick += action;
     }
 
     private static void Translate(Button button, string name, string key)
     {
-        var label = UiKit.Text(button.Transform, name + "_text", "", Centre, Vector2.Zero, button.GameObject.RectTransform.Size, 50f,
+        var label = UiKit.Text(button.Transform, name + "_text", "", Anchors.Centre, Vector2.Zero, button.GameObject.RectTransform.Size, 50f,
             Palette.White, bold: true);
         label.RectTransform.Stretch(16f, 6f, 16f, 6f);
         TranslateMe.AddTo(label.GameObject, key);

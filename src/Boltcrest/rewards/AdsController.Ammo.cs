@@ -43,7 +43,7 @@ public sealed partial class AdsController
         }
         if (costUpgrade is not null)
         {
-            costUpgrade.Text = UiController.Translate(LocalKeys.UpgradeAmmo) + "\n        " +
+            costUpgrade.Text = Translation.Of(LocalKeys.UpgradeAmmo) + "\n        " +
                                UiController.FormattingNum(_AmmoUpgrade.GetPrice((int)UpgradeType.tapOnCell));
         }
         var money = _AmmoUpgrade.lvlUpgrade < AmmoVideoLevel;

@@ -259,7 +259,7 @@ public sealed partial class AdsController
         blackScreen?.SetActive(true);
         if (timeTrevel_sec_text is not null)
         {
-            timeTrevel_sec_text.Text = secondsText + UiController.Translate(LocalKeys.Sec);
+            timeTrevel_sec_text.Text = secondsText + Translation.Of(LocalKeys.Sec);
         }
     }
 
@@ -277,7 +277,7 @@ public sealed partial class AdsController
         timeTrevel_window_get?.SetActive(true);
         if (timeTrevel_window_get_text is not null)
         {
-            timeTrevel_window_get_text.Text = UiController.Translate(LocalKeys.YouTimeTraveled) + " <color=#3286D6>" +
+            timeTrevel_window_get_text.Text = Translation.Of(LocalKeys.YouTimeTraveled) + " <color=#3286D6>" +
                                               Shortest(Math.Floor(tempSecTimeTrevel)) + " </color>";
         }
         if (timeTrevel_window_howMuch_get_text is not null)

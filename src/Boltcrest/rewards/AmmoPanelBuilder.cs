@@ -27,9 +27,6 @@ public static class AmmoPanelBuilder
         Draw = [new VectorShape(VectorShapeKind.Triangle, new Vector2(0.2f, 0.1f), new Vector2(0.2f, 0.9f), new Vector2(0.9f, 0.5f))],
     };
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-
     /// <param name="viewBottom">Canvas height, from the bottom, of the lower edge of the 3D view.</param>
     public static void Build(Transform canvas, AdsController ads, IEnumerable<UiUpgradeContainer> boosters, float viewBottom)
     {
@@ -40,17 +37,17 @@ public static class AmmoPanelBuilder
         card.GameObject.AddComponent<Button>().OnClick += ads.GetUpgradeAmmo;
         var t = card.Transform;
 
-        ads.costUpgrade = UiKit.Text(t, CaptionName, "", Centre, new Vector2(0f, 4f), size - new Vector2(12f, 16f), 30f,
+        ads.costUpgrade = UiKit.Text(t, CaptionName, "", Anchors.Centre, new Vector2(0f, 4f), size - new Vector2(12f, 16f), 30f,
             Palette.Text, bold: true);
         ads.costUpgrade.LineSpacing = 1.15f;
 
-        var money = UiKit.Node(t, MoneyOfferName, Bottom, new Vector2(-56f, 38f), new Vector2(40f, 40f));
-        UiKit.Icon(money.Transform, "ammo_coin", UiKit.CoinSprite, Centre, Vector2.Zero, new Vector2(40f, 40f));
+        var money = UiKit.Node(t, MoneyOfferName, Anchors.Bottom, new Vector2(-56f, 38f), new Vector2(40f, 40f));
+        UiKit.Icon(money.Transform, "ammo_coin", UiKit.CoinSprite, Anchors.Centre, Vector2.Zero, new Vector2(40f, 40f));
 
-        var video = UiKit.Node(t, VideoOfferName, Bottom, new Vector2(0f, 14f), new Vector2(size.X - 24f, 64f));
+        var video = UiKit.Node(t, VideoOfferName, Anchors.Bottom, new Vector2(0f, 14f), new Vector2(size.X - 24f, 64f));
         UiKit.AddImage(video, Palette.ButtonOrange, UiKit.PillSprite);
         UiKit.Icon(video.Transform, "ammo_play", PlaySprite, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(44f, 44f));
-        UiKit.Text(video.Transform, "ammo_x2", "×2", Centre, new Vector2(20f, 0f), new Vector2(100f, 56f), 42f, Palette.White,
+        UiKit.Text(video.Transform, "ammo_x2", "×2", Anchors.Centre, new Vector2(20f, 0f), new Vector2(100f, 56f), 42f, Palette.White,
             bold: true);
         video.SetActive(false);
 

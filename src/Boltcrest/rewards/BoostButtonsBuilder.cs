@@ -22,7 +22,6 @@ public static class BoostButtonsBuilder
     public const string SpinCountName = "counterSpin_text";
 
     private const float ButtonSize = 104f;
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Origin = Vector2.Zero;
 
     /// <summary>The main-screen controls the other builders wire.</summary>
@@ -37,7 +36,7 @@ public static class BoostButtonsBuilder
         var speedY = storeY + 130f;
 
         var ringBox = UiKit.Node(canvas, SpeedRingName, Origin, new Vector2(rightX, speedY), new Vector2(ButtonSize + 36f));
-        ringBox.RectTransform.Pivot = Centre;
+        ringBox.RectTransform.Pivot = Anchors.Centre;
         var ring = UiKit.Ring(ringBox.Transform, SpeedRingName + "_fill", Palette.ButtonOrange);
         var speed = Round(canvas, SpeedButtonName, RewardSprites.Speed, new Vector2(rightX, speedY), Palette.ButtonOrange);
         var time = UiKit.Text(speed.Transform, SpeedTimeName, "", new Vector2(0.5f, 0f), new Vector2(0f, 6f),
@@ -54,7 +53,7 @@ public static class BoostButtonsBuilder
         var wheel = Round(canvas, WheelButtonName, RewardSprites.Wheel, new Vector2(leftX, speedY + 8f), Color.FromBytes(0x9B, 0x59, 0xD6));
         var spins = UiKit.Node(wheel.Transform, SpinBadgeName, new Vector2(1f, 1f), new Vector2(16f, 10f), new Vector2(56f, 56f));
         UiKit.AddImage(spins, Palette.Unmet, UiKit.CircleSprite);
-        var count = UiKit.Text(spins.Transform, SpinCountName, "", Centre, Vector2.Zero, new Vector2(50f, 46f), 34f, Palette.White,
+        var count = UiKit.Text(spins.Transform, SpinCountName, "", Anchors.Centre, Vector2.Zero, new Vector2(50f, 46f), 34f, Palette.White,
             bold: true);
         spins.SetActive(false);
         return new BoostButtons(speed, store, wheel, count);
@@ -63,7 +62,7 @@ public static class BoostButtonsBuilder
     private static Button Round(Transform canvas, string name, Sprite icon, Vector2 centre, Color colour)
     {
         var button = UiKit.IconButton(canvas, name, icon, Origin, centre, ButtonSize, colour);
-        button.GameObject.RectTransform.Pivot = Centre;
+        button.GameObject.RectTransform.Pivot = Anchors.Centre;
         return button;
     }
 }

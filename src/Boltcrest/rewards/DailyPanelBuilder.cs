@@ -22,9 +22,6 @@ public static class DailyPanelBuilder
     private const int Columns = 5;
     private static readonly Vector2 TileSize = new(170f, 250f);
     private static readonly Vector2 Gap = new(14f, 22f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Color Faded = Color.FromBytes(0xC4, 0xCE, 0xD8);
 
     public static void Build(Transform canvas, DailyController daily)
@@ -33,7 +30,7 @@ public static class DailyPanelBuilder
         UiKit.DimLayer(panel.Transform, PanelName + "_dim");
         var window = UiKit.Window(panel.Transform, PanelName + "_window", new Vector2(980f, 1300f), LocalKeys.DailyRewards).Transform;
 
-        var grid = UiKit.Node(window, PanelName + "_grid", Top, new Vector2(0f, -120f),
+        var grid = UiKit.Node(window, PanelName + "_grid", Anchors.Top, new Vector2(0f, -120f),
             new Vector2(Columns * TileSize.X + (Columns - 1) * Gap.X, 3 * TileSize.Y + 2 * Gap.Y));
         daily.AllDailyReward.Clear();
         for (var d = 0; d < DailyRewards.Days.Count; d++)
@@ -45,10 +42,10 @@ public static class DailyPanelBuilder
         }
         daily.MaxDayCount = DailyRewards.Days.Count;
 
-        var note = UiKit.Text(window, PanelName + "_note", "", Bottom, new Vector2(0f, 230f), new Vector2(860f, 90f), 42f,
+        var note = UiKit.Text(window, PanelName + "_note", "", Anchors.Bottom, new Vector2(0f, 230f), new Vector2(860f, 90f), 42f,
             Palette.Text);
         TranslateMe.AddTo(note.GameObject, LocalKeys.ComeBackTomorrow);
-        var claim = UiKit.Button(window, ClaimButtonName, "", Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
+        var claim = UiKit.Button(window, ClaimButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
         AdWindowsBuilder.Caption(claim, LocalKeys.Claim, 64f);
         claim.OnClick += daily.GetReward;
         daily.DailyRewardPanel = panel;
@@ -59,14 +56,14 @@ public static class DailyPanelBuilder
     {
         var name = TilePrefix + (index + 1);
         var tile = UiKit.Node(grid, name, new Vector2(0f, 1f), at, TileSize);
-        tile.RectTransform.Pivot = Centre;
+        tile.RectTransform.Pivot = Anchors.Centre;
         UiKit.AddImage(tile, Palette.White, UiKit.RoundedSprite);
         var t = tile.Transform;
-        var day = UiKit.Text(t, name + "_day", "", Top, new Vector2(0f, -8f), new Vector2(160f, 50f), 36f, Palette.Text, bold: true);
+        var day = UiKit.Text(t, name + "_day", "", Anchors.Top, new Vector2(0f, -8f), new Vector2(160f, 50f), 36f, Palette.Text, bold: true);
         day.GameObject.AddComponent<DayLabel>().day = index + 1;
         var vivid = Icon(reward.Kind);
-        var icon = UiKit.Icon(t, name + "_icon", FadedCopy(vivid), Centre, new Vector2(0f, 6f), new Vector2(110f, 110f));
-        var amount = UiKit.Text(t, name + "_amount", AmountText(reward), Bottom, new Vector2(0f, 10f), new Vector2(160f, 56f), 38f,
+        var icon = UiKit.Icon(t, name + "_icon", FadedCopy(vivid), Anchors.Centre, new Vector2(0f, 6f), new Vector2(110f, 110f));
+        var amount = UiKit.Text(t, name + "_amount", AmountText(reward), Anchors.Bottom, new Vector2(0f, 10f), new Vector2(160f, 56f), 38f,
             Palette.ButtonGrey, bold: true);
         if (reward.Kind is Kind.time_trevel or Kind.x2_speed)
         {

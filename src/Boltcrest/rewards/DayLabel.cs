@@ -2,7 +2,6 @@ using System.Globalization;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Screen;
 
 namespace Boltcrest.Rewards;
 
@@ -17,7 +16,7 @@ public sealed class DayLabel : Component
     /// <summary>The label's text for a day in the current language.</summary>
     public static string TextFor(int day)
     {
-        var format = UiController.Translate(LocalKeys.DayFormat);
+        var format = Translation.Of(LocalKeys.DayFormat);
         try
         {
             return string.Format(CultureInfo.CurrentCulture, format, day);

@@ -31,12 +31,6 @@ public static class LuckySpinBuilder
     /// <summary>Size of the wheel on the canvas.</summary>
     public const float WheelSize = 800f;
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-
     /// <summary>The spin button's look for a spin by video: a blue pill with a play mark.</summary>
     public static readonly Sprite SpinWithVideo = TimeTravelBuilder.TakeWithVideo;
 
@@ -49,30 +43,30 @@ public static class LuckySpinBuilder
         var root = UiKit.Fill(canvas, WindowName);
         UiKit.DimLayer(root.Transform, WindowName + "_dim");
         var window = UiKit.Window(root.Transform, WindowName + "_body", new Vector2(980f, 1420f), LocalKeys.LuckySpin).Transform;
-        UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
+        UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
             .OnClick += spin.CloseWindow;
 
-        var wheel = UiKit.Node(window, WheelName, Top, new Vector2(0f, -130f - WheelSize / 2f), new Vector2(WheelSize));
-        wheel.RectTransform.Pivot = Centre;
+        var wheel = UiKit.Node(window, WheelName, Anchors.Top, new Vector2(0f, -130f - WheelSize / 2f), new Vector2(WheelSize));
+        wheel.RectTransform.Pivot = Anchors.Centre;
         UiKit.AddImage(wheel, Palette.White, WheelArt.Face);
         WheelArt.AddLabels(wheel, WheelSize);
-        UiKit.Icon(window, "luckySpin_pointer", RewardSprites.Pointer, Top, new Vector2(0f, -96f), new Vector2(110f, 130f));
+        UiKit.Icon(window, "luckySpin_pointer", RewardSprites.Pointer, Anchors.Top, new Vector2(0f, -96f), new Vector2(110f, 130f));
         spin.spinGO = wheel;
 
-        var spinGo = UiKit.Node(window, SpinButtonName, Bottom, new Vector2(0f, 250f), new Vector2(560f, 160f));
+        var spinGo = UiKit.Node(window, SpinButtonName, Anchors.Bottom, new Vector2(0f, 250f), new Vector2(560f, 160f));
         spin.spin_bt = UiKit.AddImage(spinGo, Palette.White, SpinStored, raycast: true);
         var spinButton = spinGo.AddComponent<Button>();
-        spin.spin_bt_text = UiKit.Text(spinGo.Transform, SpinCaptionName, "", Centre, new Vector2(20f, 0f), new Vector2(440f, 130f),
+        spin.spin_bt_text = UiKit.Text(spinGo.Transform, SpinCaptionName, "", Anchors.Centre, new Vector2(20f, 0f), new Vector2(440f, 130f),
             68f, Palette.White, bold: true);
         spinButton.OnClick += spin.TurnWheel;
         spin.spin_bt_ads = SpinWithVideo;
         spin.spin_bt_noads = SpinStored;
 
-        var gems = UiKit.Button(window, GemsButtonName, "", Bottom, new Vector2(0f, 60f), new Vector2(400f, 150f),
+        var gems = UiKit.Button(window, GemsButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(400f, 150f),
             Palette.ButtonOrange);
-        UiKit.Icon(gems.Transform, GemsButtonName + "_gem", UiKit.GemSprite, Left, new Vector2(30f, 0f), new Vector2(90f, 90f));
+        UiKit.Icon(gems.Transform, GemsButtonName + "_gem", UiKit.GemSprite, Anchors.Left, new Vector2(30f, 0f), new Vector2(90f, 90f));
         UiKit.Text(gems.Transform, GemsButtonName + "_price", LuckySpinController.SpinGems.ToString(CultureInfo.InvariantCulture),
-            Centre, new Vector2(36f, 0f), new Vector2(200f, 120f), 72f, Palette.White, bold: true);
+            Anchors.Centre, new Vector2(36f, 0f), new Vector2(200f, 120f), 72f, Palette.White, bold: true);
         gems.OnClick += spin.GetSpinWithGems;
         spin.spin_diamonds_bt = gems.GameObject;
 
@@ -86,18 +80,18 @@ public static class LuckySpinBuilder
         var offer = UiKit.Fill(canvas, DoublingName);
         UiKit.DimLayer(offer.Transform, DoublingName + "_dim");
         var window = UiKit.Window(offer.Transform, DoublingName + "_window", new Vector2(900f, 1000f), LocalKeys.LuckySpin).Transform;
-        var disc = UiKit.Node(window, DoublingName + "_disc", Top, new Vector2(0f, -110f), new Vector2(250f, 250f));
+        var disc = UiKit.Node(window, DoublingName + "_disc", Anchors.Top, new Vector2(0f, -110f), new Vector2(250f, 250f));
         UiKit.AddImage(disc, Palette.SkyBottom, UiKit.CircleSprite);
-        spin.icoLink = UiKit.Icon(disc.Transform, DoublingName + "_icon", RewardSprites.Clock, Centre, Vector2.Zero,
+        spin.icoLink = UiKit.Icon(disc.Transform, DoublingName + "_icon", RewardSprites.Clock, Anchors.Centre, Vector2.Zero,
             new Vector2(180f, 180f));
-        spin.howMuchlabel = UiKit.Text(window, DoublingTextName, "", Centre, new Vector2(0f, 20f), new Vector2(800f, 220f), 64f,
+        spin.howMuchlabel = UiKit.Text(window, DoublingTextName, "", Anchors.Centre, new Vector2(0f, 20f), new Vector2(800f, 220f), 64f,
             Palette.Text, bold: true);
-        var x2 = UiKit.Button(window, DoubleButtonName, "", Bottom, new Vector2(0f, 230f), new Vector2(560f, 150f), Palette.ButtonBlue);
-        UiKit.Icon(x2.Transform, DoubleButtonName + "_play", AmmoPanelBuilder.PlaySprite, Left, new Vector2(26f, 0f),
+        var x2 = UiKit.Button(window, DoubleButtonName, "", Anchors.Bottom, new Vector2(0f, 230f), new Vector2(560f, 150f), Palette.ButtonBlue);
+        UiKit.Icon(x2.Transform, DoubleButtonName + "_play", AmmoPanelBuilder.PlaySprite, Anchors.Left, new Vector2(26f, 0f),
             new Vector2(76f, 76f));
-        AdWindowsBuilder.Caption(x2, LocalKeys.DoubleIt, 60f).RectTransform.Place(Centre, new Vector2(36f, 0f), new Vector2(420f, 120f));
+        AdWindowsBuilder.Caption(x2, LocalKeys.DoubleIt, 60f).RectTransform.Place(Anchors.Centre, new Vector2(36f, 0f), new Vector2(420f, 120f));
         x2.OnClick += spin.GetRewardX2;
-        var take = UiKit.Button(window, TakeButtonName, "", Bottom, new Vector2(0f, 60f), new Vector2(440f, 130f), Palette.ButtonGrey);
+        var take = UiKit.Button(window, TakeButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 130f), Palette.ButtonGrey);
         AdWindowsBuilder.Caption(take, LocalKeys.Take, 54f);
         take.OnClick += spin.GetReward;
         spin.x2RewardPanel = offer;
@@ -106,13 +100,13 @@ public static class LuckySpinBuilder
         var prize = UiKit.Fill(canvas, PrizePanelName);
         UiKit.DimLayer(prize.Transform, PrizePanelName + "_dim");
         var body = UiKit.Window(prize.Transform, PrizePanelName + "_window", new Vector2(860f, 860f), LocalKeys.Congratulations).Transform;
-        var prizeDisc = UiKit.Node(body, PrizePanelName + "_disc", Top, new Vector2(0f, -110f), new Vector2(230f, 230f));
+        var prizeDisc = UiKit.Node(body, PrizePanelName + "_disc", Anchors.Top, new Vector2(0f, -110f), new Vector2(230f, 230f));
         UiKit.AddImage(prizeDisc, Palette.SkyBottom, UiKit.CircleSprite);
-        spin.luckySpin_youwin_Icon = UiKit.Icon(prizeDisc.Transform, PrizePanelName + "_icon", RewardSprites.Clock, Centre,
+        spin.luckySpin_youwin_Icon = UiKit.Icon(prizeDisc.Transform, PrizePanelName + "_icon", RewardSprites.Clock, Anchors.Centre,
             Vector2.Zero, new Vector2(170f, 170f));
-        spin.luckySpin_youwin_Text = UiKit.Text(body, PrizeTextName, "", Centre, new Vector2(0f, -20f), new Vector2(780f, 220f), 64f,
+        spin.luckySpin_youwin_Text = UiKit.Text(body, PrizeTextName, "", Anchors.Centre, new Vector2(0f, -20f), new Vector2(780f, 220f), 64f,
             Palette.Text, bold: true);
-        var ok = UiKit.Button(body, PrizeCloseName, "", Bottom, new Vector2(0f, 60f), new Vector2(440f, 140f));
+        var ok = UiKit.Button(body, PrizeCloseName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 140f));
         AdWindowsBuilder.Caption(ok, LocalKeys.Ok);
         ok.OnClick += spin.CloseYouWinPanel;
         spin.luckySpin_youwin_Panel = prize;

@@ -240,7 +240,7 @@ public sealed class LuckySpinController : Component
         }
         if (howMuchlabel is not null)
         {
-            howMuchlabel.Text = UiController.Translate(LocalKeys.YouWon) + "\n " + prize.AmountText(1) + " " + tempReward;
+            howMuchlabel.Text = Translation.Of(LocalKeys.YouWon) + "\n " + prize.AmountText(1) + " " + tempReward;
         }
     }
 
@@ -320,7 +320,7 @@ public sealed class LuckySpinController : Component
         }
         if (luckySpin_youwin_Text is not null && prize is not null)
         {
-            luckySpin_youwin_Text.Text = UiController.Translate(LocalKeys.YouWon) + "\n " + prize.AmountText(kofReward) + " " +
+            luckySpin_youwin_Text.Text = Translation.Of(LocalKeys.YouWon) + "\n " + prize.AmountText(kofReward) + " " +
                                          prize.Name;
         }
         kofReward = 1;
@@ -335,8 +335,8 @@ public sealed class LuckySpinController : Component
         if (spin_bt_text is not null)
         {
             spin_bt_text.Text = none
-                ? UiController.Translate(LocalKeys.Free)
-                : howSpin.ToString(CultureInfo.InvariantCulture) + " " + UiController.Translate(LocalKeys.Spin);
+                ? Translation.Of(LocalKeys.Free)
+                : howSpin.ToString(CultureInfo.InvariantCulture) + " " + Translation.Of(LocalKeys.Spin);
         }
         if (spin_bt is not null)
         {

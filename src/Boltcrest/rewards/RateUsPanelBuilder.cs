@@ -25,10 +25,6 @@ public static class RateUsPanelBuilder
         Draw = StarShapes(),
     };
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-
     public static RateUsController Build(Transform canvas)
     {
         // The controller's object stays on, so its clock keeps running; the panel it shows and hides is a child.
@@ -39,15 +35,15 @@ public static class RateUsPanelBuilder
         var window = UiKit.Window(panel.Transform, PanelName + "_window", size, LocalKeys.RateUsTitle).Transform;
         for (var i = 0; i < 5; i++)
         {
-            var star = UiKit.Icon(window, "rateUs_star_" + i, StarSprite, Top, new Vector2((i - 2) * 150f, -190f), new Vector2(130f, 130f));
+            var star = UiKit.Icon(window, "rateUs_star_" + i, StarSprite, Anchors.Top, new Vector2((i - 2) * 150f, -190f), new Vector2(130f, 130f));
             star.Color = Palette.Coin;
         }
-        var text = UiKit.Text(window, "rateUs_text", "", Centre, new Vector2(0f, 10f), new Vector2(780f, 200f), 52f, Palette.Text,
+        var text = UiKit.Text(window, "rateUs_text", "", Anchors.Centre, new Vector2(0f, 10f), new Vector2(780f, 200f), 52f, Palette.Text,
             bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.RateUsText);
-        var rate = UiKit.Button(window, RateButtonName, "", Bottom, new Vector2(0f, 200f), new Vector2(520f, 140f));
+        var rate = UiKit.Button(window, RateButtonName, "", Anchors.Bottom, new Vector2(0f, 200f), new Vector2(520f, 140f));
         Caption(rate, LocalKeys.Rate);
-        var later = UiKit.Button(window, LaterButtonName, "", Bottom, new Vector2(0f, 50f), new Vector2(360f, 110f), Palette.ButtonGrey);
+        var later = UiKit.Button(window, LaterButtonName, "", Anchors.Bottom, new Vector2(0f, 50f), new Vector2(360f, 110f), Palette.ButtonGrey);
         Caption(later, LocalKeys.Later);
 
         var controller = host.AddComponent<RateUsController>();
@@ -60,7 +56,7 @@ public static class RateUsPanelBuilder
 
     private static void Caption(Button button, string key)
     {
-        var label = UiKit.Text(button.Transform, button.GameObject.Name + "_text", "", Centre, Vector2.Zero,
+        var label = UiKit.Text(button.Transform, button.GameObject.Name + "_text", "", Anchors.Centre, Vector2.Zero,
             button.GameObject.RectTransform.SizeDelta - new Vector2(40f, 20f), 56f, Palette.White, bold: true);
         TranslateMe.AddTo(label.GameObject, key);
     }

@@ -25,11 +25,6 @@ public static class SettingsPanelBuilder
     public const string LanguageNextName = "language_next_bt";
     public const string LanguageNameLabel = "language_name_text";
 
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 SwitchSize = new(190f, 96f);
     private const float PanelWidth = 680f;
     private const float PanelHeight = 900f;
@@ -59,17 +54,17 @@ public static class SettingsPanelBuilder
         dim.GameObject.SetActive(false);
         settings.dimmer = dim;
 
-        var button = UiKit.Node(root.Transform, ButtonName, TopRight, new Vector2(-44f, -310f), new Vector2(130f, 130f));
+        var button = UiKit.Node(root.Transform, ButtonName, Anchors.TopRight, new Vector2(-44f, -310f), new Vector2(130f, 130f));
         UiKit.AddImage(button, Palette.White, SettingsIcons.Gear, raycast: true);
         button.AddComponent<Button>().OnClick += settings.ClickSettingBt;
 
         // The fold is the object that scales; it carries the panel over its shadow, so both fold together.
-        var fold = UiKit.Node(root.Transform, PanelName, TopRight, new Vector2(-30f, -460f), new Vector2(PanelWidth, PanelHeight));
+        var fold = UiKit.Node(root.Transform, PanelName, Anchors.TopRight, new Vector2(-30f, -460f), new Vector2(PanelWidth, PanelHeight));
         fold.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         settings.settings_panel = fold;
-        var panel = UiKit.Panel(fold.Transform, PanelName + "_bg", Centre, Vector2.Zero, new Vector2(PanelWidth, PanelHeight)).GameObject;
+        var panel = UiKit.Panel(fold.Transform, PanelName + "_bg", Anchors.Centre, Vector2.Zero, new Vector2(PanelWidth, PanelHeight)).GameObject;
 
-        var title = UiKit.Text(panel.Transform, "settings_title", "", Top, new Vector2(0f, -30f), new Vector2(600f, 100f), 64f, bold: true);
+        var title = UiKit.Text(panel.Transform, "settings_title", "", Anchors.Top, new Vector2(0f, -30f), new Vector2(600f, 100f), 64f, bold: true);
         TranslateMe.AddTo(title.GameObject, LocalKeys.Settings);
 
         settings.img_lock_Sound = SwitchRow(panel.Transform, 0, "sound", SettingsIcons.Speaker, LocalKeys.Sound, SoundSwitchName, settings.ClickSound);
@@ -81,20 +76,20 @@ public static class SettingsPanelBuilder
     /// <summary>A row with an icon, a caption and a switch; returns the switch's "off" mark.</summary>
     private static GameObject SwitchRow(Transform panel, int index, string name, Sprite icon, string key, string switchName, Action click)
     {
-        var row = UiKit.Node(panel, name + "_row", Top, new Vector2(0f, FirstRowTop - index * RowHeight), new Vector2(PanelWidth - 60f, RowHeight));
-        UiKit.Icon(row.Transform, name + "_icon", icon, Left, new Vector2(10f, 0f), new Vector2(100f, 100f));
-        var caption = UiKit.Text(row.Transform, name + "_text", "", Left, new Vector2(130f, 0f), new Vector2(300f, 100f), 50f,
+        var row = UiKit.Node(panel, name + "_row", Anchors.Top, new Vector2(0f, FirstRowTop - index * RowHeight), new Vector2(PanelWidth - 60f, RowHeight));
+        UiKit.Icon(row.Transform, name + "_icon", icon, Anchors.Left, new Vector2(10f, 0f), new Vector2(100f, 100f));
+        var caption = UiKit.Text(row.Transform, name + "_text", "", Anchors.Left, new Vector2(130f, 0f), new Vector2(300f, 100f), 50f,
             alignment: TextAnchor.MiddleLeft);
         TranslateMe.AddTo(caption.GameObject, key);
 
-        var toggle = UiKit.Node(row.Transform, switchName, Right, new Vector2(-10f, 0f), SwitchSize);
+        var toggle = UiKit.Node(row.Transform, switchName, Anchors.Right, new Vector2(-10f, 0f), SwitchSize);
         UiKit.AddImage(toggle, Palette.ButtonGreen, UiKit.PillSprite, raycast: true);
-        UiKit.Icon(toggle.Transform, switchName + "_knob", UiKit.CircleSprite, Right, new Vector2(-8f, 0f), new Vector2(80f, 80f));
+        UiKit.Icon(toggle.Transform, switchName + "_knob", UiKit.CircleSprite, Anchors.Right, new Vector2(-8f, 0f), new Vector2(80f, 80f));
         toggle.AddComponent<Button>().OnClick += click;
 
         var mark = UiKit.Fill(toggle.Transform, "img_lock_" + name);
         UiKit.AddImage(mark, Palette.ButtonGrey, UiKit.PillSprite);
-        UiKit.Icon(mark.Transform, "img_lock_" + name + "_knob", UiKit.CircleSprite, Left, new Vector2(8f, 0f), new Vector2(80f, 80f));
+        UiKit.Icon(mark.Transform, "img_lock_" + name + "_knob", UiKit.CircleSprite, Anchors.Left, new Vector2(8f, 0f), new Vector2(80f, 80f));
         mark.SetActive(false);
         return mark;
     }
@@ -103,23 +98,23 @@ public static class SettingsPanelBuilder
     private static void LanguageRows(Transform panel, SettingsController settings)
     {
         var y = FirstRowTop - 3 * RowHeight;
-        var row = UiKit.Node(panel, "language_row", Top, new Vector2(0f, y), new Vector2(PanelWidth - 60f, RowHeight));
-        UiKit.Icon(row.Transform, "language_icon", SettingsIcons.Globe, Left, new Vector2(10f, 0f), new Vector2(100f, 100f));
-        var caption = UiKit.Text(row.Transform, "language_text", "", Left, new Vector2(130f, 0f), new Vector2(460f, 100f), 50f,
+        var row = UiKit.Node(panel, "language_row", Anchors.Top, new Vector2(0f, y), new Vector2(PanelWidth - 60f, RowHeight));
+        UiKit.Icon(row.Transform, "language_icon", SettingsIcons.Globe, Anchors.Left, new Vector2(10f, 0f), new Vector2(100f, 100f));
+        var caption = UiKit.Text(row.Transform, "language_text", "", Anchors.Left, new Vector2(130f, 0f), new Vector2(460f, 100f), 50f,
             alignment: TextAnchor.MiddleLeft);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.Language);
 
-        var choice = UiKit.Node(panel, "language_choice", Top, new Vector2(0f, y - RowHeight + 10f), new Vector2(PanelWidth - 60f, 120f));
+        var choice = UiKit.Node(panel, "language_choice", Anchors.Top, new Vector2(0f, y - RowHeight + 10f), new Vector2(PanelWidth - 60f, 120f));
         UiKit.AddImage(choice, Palette.PanelEdge, UiKit.PillSprite);
         Arrow(choice.Transform, LanguagePreviousName, right: false, settings.ClickLanguagePrevious);
         Arrow(choice.Transform, LanguageNextName, right: true, settings.ClickLanguageNext);
-        var name = UiKit.Text(choice.Transform, LanguageNameLabel, "", Centre, Vector2.Zero, new Vector2(360f, 100f), 54f, bold: true);
+        var name = UiKit.Text(choice.Transform, LanguageNameLabel, "", Anchors.Centre, Vector2.Zero, new Vector2(360f, 100f), 54f, bold: true);
         TranslateMe.AddTo(name.GameObject, LocalKeys.LanguageName);
     }
 
     private static void Arrow(Transform parent, string name, bool right, Action click)
     {
-        var anchor = right ? Right : Left;
+        var anchor = right ? Anchors.Right : Anchors.Left;
         var go = UiKit.Node(parent, name, anchor, new Vector2(right ? -10f : 10f, 0f), new Vector2(100f, 100f));
         UiKit.AddImage(go, Palette.White, SettingsIcons.Arrow(right), raycast: true);
         go.AddComponent<Button>().OnClick += click;

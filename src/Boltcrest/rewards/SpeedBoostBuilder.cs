@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Boltcrest.Engine;
+using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
 using Boltcrest.Screen.Look;
 
@@ -21,51 +22,43 @@ public static class SpeedBoostBuilder
     public const string GemsButtonName = "speedBoost_gems_bt";
     public const string CloseButtonName = "speedBoost_close_bt";
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-
     public static void Build(Transform canvas, AdsController ads)
     {
         var size = new Vector2(900f, 1060f);
         var window = UiKit.Window(canvas, WindowName, size, LocalKeys.SpeedBoost);
         var t = window.Transform;
-        var disc = UiKit.Node(t, "speedBoost_disc", Top, new Vector2(0f, -100f), new Vector2(220f, 220f));
+        var disc = UiKit.Node(t, "speedBoost_disc", Anchors.Top, new Vector2(0f, -100f), new Vector2(220f, 220f));
         UiKit.AddImage(disc, Palette.ButtonOrange, UiKit.CircleSprite);
-        UiKit.Icon(disc.Transform, "speedBoost_bolt", RewardSprites.Speed, Centre, Vector2.Zero, new Vector2(160f, 160f));
+        UiKit.Icon(disc.Transform, "speedBoost_bolt", RewardSprites.Speed, Anchors.Centre, Vector2.Zero, new Vector2(160f, 160f));
         AdWindowsBuilder.Body(t, WindowName + "_text", LocalKeys.SpeedBoostText, new Vector2(0f, 110f)).RectTransform.SetSize(780f, 150f);
 
-        ads.sliderSpeed = UiKit.ProgressBar(t, BarName, Centre, new Vector2(0f, -20f), new Vector2(740f, 70f), Palette.ButtonOrange);
-        var time = UiKit.Text(t, TimeName, "", Centre, new Vector2(0f, -20f), new Vector2(300f, 64f), 48f, Palette.Text, bold: true);
+        ads.sliderSpeed = UiKit.ProgressBar(t, BarName, Anchors.Centre, new Vector2(0f, -20f), new Vector2(740f, 70f), Palette.ButtonOrange);
+        var time = UiKit.Text(t, TimeName, "", Anchors.Centre, new Vector2(0f, -20f), new Vector2(300f, 64f), 48f, Palette.Text, bold: true);
         var clock = window.AddComponent<SpeedBoostBadge>();
         clock.timeText = time;
         clock.ads = ads;
 
-        var offers = UiKit.Node(t, OffersName, Bottom, new Vector2(0f, 60f), new Vector2(800f, 300f));
+        var offers = UiKit.Node(t, OffersName, Anchors.Bottom, new Vector2(0f, 60f), new Vector2(800f, 300f));
         var o = offers.Transform;
         var seconds = AdsController.SpeedBoostSeconds.ToString(CultureInfo.InvariantCulture);
-        var offer = UiKit.Text(o, "speedBoost_offer_text", "", Top, Vector2.Zero, new Vector2(800f, 80f), 56f, Palette.Highlight,
+        var offer = UiKit.Text(o, "speedBoost_offer_text", "", Anchors.Top, Vector2.Zero, new Vector2(800f, 80f), 56f, Palette.Highlight,
             bold: true);
         TranslateMe.AddTo(offer.GameObject, LocalKeys.Sec, "+" + seconds + " {0}");
 
-        var video = UiKit.Button(o, VideoButtonName, "", BottomLeft, Vector2.Zero, new Vector2(380f, 150f), Palette.ButtonBlue);
-        UiKit.Icon(video.Transform, "speedBoost_play", AmmoPanelBuilder.PlaySprite, Left, new Vector2(24f, 0f), new Vector2(70f, 70f));
+        var video = UiKit.Button(o, VideoButtonName, "", Anchors.BottomLeft, Vector2.Zero, new Vector2(380f, 150f), Palette.ButtonBlue);
+        UiKit.Icon(video.Transform, "speedBoost_play", AmmoPanelBuilder.PlaySprite, Anchors.Left, new Vector2(24f, 0f), new Vector2(70f, 70f));
         var watch = AdWindowsBuilder.Caption(video, LocalKeys.Free, 54f);
-        watch.RectTransform.Place(Centre, new Vector2(30f, 0f), new Vector2(260f, 120f));
+        watch.RectTransform.Place(Anchors.Centre, new Vector2(30f, 0f), new Vector2(260f, 120f));
         video.OnClick += ads.GetSpeedBoost;
 
-        var gems = UiKit.Button(o, GemsButtonName, "", BottomRight, Vector2.Zero, new Vector2(380f, 150f), Palette.ButtonGreen);
-        UiKit.Icon(gems.Transform, "speedBoost_gem", UiKit.GemSprite, Left, new Vector2(40f, 0f), new Vector2(90f, 90f));
+        var gems = UiKit.Button(o, GemsButtonName, "", Anchors.BottomRight, Vector2.Zero, new Vector2(380f, 150f), Palette.ButtonGreen);
+        UiKit.Icon(gems.Transform, "speedBoost_gem", UiKit.GemSprite, Anchors.Left, new Vector2(40f, 0f), new Vector2(90f, 90f));
         UiKit.Text(gems.Transform, "speedBoost_gems_price", AdsController.SpeedBoostGems.ToString(CultureInfo.InvariantCulture),
-            Centre, new Vector2(36f, 0f), new Vector2(200f, 120f), 72f, Palette.White, bold: true);
+            Anchors.Centre, new Vector2(36f, 0f), new Vector2(200f, 120f), 72f, Palette.White, bold: true);
         gems.OnClick += ads.GetSpeedBoostWithGems;
         ads.speedBoost_Button = offers;
 
-        UiKit.IconButton(t, CloseButtonName, UiKit.CrossSprite, TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
+        UiKit.IconButton(t, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
             .OnClick += ads.CloseSpeedBoost_window;
         ads.speedBoost_window = window;
         window.Transform.LocalScale = Vector3.Zero;

@@ -27,10 +27,6 @@ public static class TimeTravelBuilder
 
     private const int Coins = 14;
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 WindowSize = new(900f, 1000f);
 
     /// <summary>The take button's look for the video offer: a blue pill with a play mark.</summary>
@@ -65,12 +61,12 @@ public static class TimeTravelBuilder
     {
         var window = UiKit.Window(canvas, OfferName, WindowSize, LocalKeys.TimeTravelTitle);
         var t = window.Transform;
-        UiKit.Icon(t, "timeTrevel_clock", RewardSprites.Clock, Top, new Vector2(0f, -110f), new Vector2(240f, 240f));
+        UiKit.Icon(t, "timeTrevel_clock", RewardSprites.Clock, Anchors.Top, new Vector2(0f, -110f), new Vector2(240f, 240f));
         AdWindowsBuilder.Body(t, OfferName + "_text", LocalKeys.TimeTravelText, new Vector2(0f, 60f)).RectTransform.SetSize(780f, 180f);
-        ads.timeTrevel_sec_text = UiKit.Text(t, SecondsName, "", Centre, new Vector2(0f, -120f), new Vector2(760f, 110f), 84f,
+        ads.timeTrevel_sec_text = UiKit.Text(t, SecondsName, "", Anchors.Centre, new Vector2(0f, -120f), new Vector2(760f, 110f), 84f,
             Palette.Highlight, bold: true, rich: true);
 
-        var take = UiKit.Node(t, TakeButtonName, Bottom, new Vector2(0f, 70f), new Vector2(520f, 150f));
+        var take = UiKit.Node(t, TakeButtonName, Anchors.Bottom, new Vector2(0f, 70f), new Vector2(520f, 150f));
         ads.timeTrevel_bt = UiKit.AddImage(take, Palette.White, TakeFree, raycast: true);
         var button = take.AddComponent<Button>();
         AdWindowsBuilder.Caption(button, LocalKeys.Take, 64f);
@@ -78,7 +74,7 @@ public static class TimeTravelBuilder
         ads.timeTrevel_bt_ads = TakeWithVideo;
         ads.timeTrevel_bt_noads = TakeFree;
 
-        var close = UiKit.IconButton(t, CloseButtonName, UiKit.CrossSprite, TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
+        var close = UiKit.IconButton(t, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
         close.OnClick += ads.CloseTimeTrevel;
         ads.timeTrevel_close_bt = close.GameObject;
         ads.timeTrevel_window = window;
@@ -91,7 +87,7 @@ public static class TimeTravelBuilder
         var t = window.Transform;
 
         // The coins fall inside the window's body, clipped to it, behind the clock.
-        var chute = UiKit.Node(t, "timeTrevel_coins", Centre, new Vector2(0f, -20f), new Vector2(WindowSize.X - 40f, WindowSize.Y - 140f));
+        var chute = UiKit.Node(t, "timeTrevel_coins", Anchors.Centre, new Vector2(0f, -20f), new Vector2(WindowSize.X - 40f, WindowSize.Y - 140f));
         chute.AddComponent<RectMask>();
         var show = window.AddComponent<TimeTravelShow>();
         show.fallHeight = WindowSize.Y;
@@ -100,21 +96,21 @@ public static class TimeTravelBuilder
             // Spread across the width in a shuffled order, so neighbours do not fall side by side.
             var x = ((i * 5) % Coins + 0.5f) / Coins - 0.5f;
             var size = 70f + (i * 37 % 4) * 12f;
-            var coin = UiKit.Icon(chute.Transform, "timeTrevel_coin_" + i, UiKit.CoinSprite, Centre,
+            var coin = UiKit.Icon(chute.Transform, "timeTrevel_coin_" + i, UiKit.CoinSprite, Anchors.Centre,
                 new Vector2(x * (WindowSize.X - 120f), 0f), new Vector2(size));
             show.coins.Add(coin.RectTransform);
         }
 
-        var clock = UiKit.Node(t, "timeTrevel_anim_clock", Centre, new Vector2(0f, 60f), new Vector2(440f, 440f));
+        var clock = UiKit.Node(t, "timeTrevel_anim_clock", Anchors.Centre, new Vector2(0f, 60f), new Vector2(440f, 440f));
         UiKit.AddImage(clock, Palette.White, RewardSprites.ClockFace);
         show.hourHand = Hand(clock.Transform, "timeTrevel_hour_hand", new Vector2(44f, 220f));
         show.minuteHand = Hand(clock.Transform, "timeTrevel_minute_hand", new Vector2(34f, 330f));
 
-        var amount = UiKit.Node(t, "timeTrevel_anim_amount", Bottom, new Vector2(0f, 90f), new Vector2(640f, 130f));
+        var amount = UiKit.Node(t, "timeTrevel_anim_amount", Anchors.Bottom, new Vector2(0f, 90f), new Vector2(640f, 130f));
         UiKit.AddImage(amount, Palette.White, UiKit.PillSprite);
         UiKit.Icon(amount.Transform, "timeTrevel_anim_coin", UiKit.CoinSprite, new Vector2(0f, 0.5f), new Vector2(20f, 0f),
             new Vector2(96f, 96f));
-        show.amountText = UiKit.Text(amount.Transform, AnimationAmountName, "", Centre, new Vector2(40f, 0f),
+        show.amountText = UiKit.Text(amount.Transform, AnimationAmountName, "", Anchors.Centre, new Vector2(40f, 0f),
             new Vector2(500f, 110f), 76f, Palette.Text, bold: true);
 
         ads.timeTrevel_window_anim = window;
@@ -123,7 +119,7 @@ public static class TimeTravelBuilder
 
     private static RectTransform Hand(Transform clock, string name, Vector2 size)
     {
-        var hand = UiKit.Node(clock, name, Centre, Vector2.Zero, size);
+        var hand = UiKit.Node(clock, name, Anchors.Centre, Vector2.Zero, size);
         UiKit.AddImage(hand, Palette.White, RewardSprites.ClockHand);
         return hand.RectTransform;
     }
@@ -132,18 +128,18 @@ public static class TimeTravelBuilder
     {
         var window = UiKit.Window(canvas, ResultName, new Vector2(900f, 820f), LocalKeys.TimeTravelTitle);
         var t = window.Transform;
-        UiKit.Icon(t, "timeTrevel_get_clock", RewardSprites.Clock, Top, new Vector2(0f, -90f), new Vector2(190f, 190f));
-        ads.timeTrevel_window_get_text = UiKit.Text(t, ResultTextName, "", Centre, new Vector2(0f, 60f), new Vector2(800f, 110f),
+        UiKit.Icon(t, "timeTrevel_get_clock", RewardSprites.Clock, Anchors.Top, new Vector2(0f, -90f), new Vector2(190f, 190f));
+        ads.timeTrevel_window_get_text = UiKit.Text(t, ResultTextName, "", Anchors.Centre, new Vector2(0f, 60f), new Vector2(800f, 110f),
             56f, Palette.Text, bold: true, rich: true);
 
-        var amount = UiKit.Node(t, "timeTrevel_get_amount", Centre, new Vector2(0f, -90f), new Vector2(640f, 140f));
+        var amount = UiKit.Node(t, "timeTrevel_get_amount", Anchors.Centre, new Vector2(0f, -90f), new Vector2(640f, 140f));
         UiKit.AddImage(amount, Palette.SkyBottom, UiKit.PillSprite);
         UiKit.Icon(amount.Transform, "timeTrevel_get_coin", UiKit.CoinSprite, new Vector2(0f, 0.5f), new Vector2(20f, 0f),
             new Vector2(104f, 104f));
-        ads.timeTrevel_window_howMuch_get_text = UiKit.Text(amount.Transform, ResultAmountName, "", Centre, new Vector2(40f, 0f),
+        ads.timeTrevel_window_howMuch_get_text = UiKit.Text(amount.Transform, ResultAmountName, "", Anchors.Centre, new Vector2(40f, 0f),
             new Vector2(500f, 120f), 84f, Palette.Text, bold: true);
 
-        var collect = UiKit.Button(t, CollectButtonName, "", Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
+        var collect = UiKit.Button(t, CollectButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
         AdWindowsBuilder.Caption(collect, LocalKeys.Collect, 64f);
         collect.OnClick += ads.GetAward;
         ads.timeTrevel_window_get = window;

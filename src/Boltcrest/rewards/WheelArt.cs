@@ -17,7 +17,6 @@ public static class WheelArt
     public const float LabelRadius = 0.33f;
 
     private const int ArcSteps = 4;
-    private static readonly Vector2 Middle = new(0.5f, 0.5f);
     private static readonly Color Rim = Color.FromBytes(0x27, 0x3C, 0x5A);
     private static readonly Color Peg = Color.FromBytes(0xFF, 0xD8, 0x4A);
 
@@ -39,7 +38,7 @@ public static class WheelArt
         foreach (var prize in WheelPrizes.All)
         {
             var at = RewardSprites.Direction(prize.SectorAngle) * (LabelRadius * size);
-            var label = UiKit.Node(wheel.Transform, SectorName(prize.SectorAngle), Middle, at, new Vector2(170f, 190f));
+            var label = UiKit.Node(wheel.Transform, SectorName(prize.SectorAngle), Anchors.Centre, at, new Vector2(170f, 190f));
             label.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, prize.SectorAngle * MathF.PI / 180f);
             UiKit.Icon(label.Transform, label.Name + "_icon", RewardSprites.IconOf(prize.Kind), new Vector2(0.5f, 1f),
                 Vector2.Zero, new Vector2(92f, 92f));
@@ -50,7 +49,7 @@ public static class WheelArt
 
     private static IEnumerable<VectorShape> FaceShapes()
     {
-        yield return new VectorShape(VectorShapeKind.Circle, Middle, default, Size: 0.5f, Tint: Rim);
+        yield return new VectorShape(VectorShapeKind.Circle, Anchors.Centre, default, Size: 0.5f, Tint: Rim);
         var half = WheelPrizes.SectorWidth / 2f;
         foreach (var prize in WheelPrizes.All)
         {
@@ -59,18 +58,18 @@ public static class WheelArt
             {
                 var from = prize.SectorAngle - half + WheelPrizes.SectorWidth * s / ArcSteps;
                 var to = from + WheelPrizes.SectorWidth / ArcSteps;
-                yield return new VectorShape(VectorShapeKind.Triangle, Middle, Middle + RewardSprites.Direction(from) * 0.455f,
-                    Middle + RewardSprites.Direction(to) * 0.455f, Tint: colour);
+                yield return new VectorShape(VectorShapeKind.Triangle, Anchors.Centre, Anchors.Centre + RewardSprites.Direction(from) * 0.455f,
+                    Anchors.Centre + RewardSprites.Direction(to) * 0.455f, Tint: colour);
             }
         }
         foreach (var prize in WheelPrizes.All)
         {
             var edge = RewardSprites.Direction(prize.SectorAngle + half);
-            yield return new VectorShape(VectorShapeKind.Line, Middle + edge * 0.1f, Middle + edge * 0.455f, Width: 0.008f,
+            yield return new VectorShape(VectorShapeKind.Line, Anchors.Centre + edge * 0.1f, Anchors.Centre + edge * 0.455f, Width: 0.008f,
                 Tint: Palette.White);
-            yield return new VectorShape(VectorShapeKind.Circle, Middle + edge * 0.478f, default, Size: 0.014f, Tint: Peg);
+            yield return new VectorShape(VectorShapeKind.Circle, Anchors.Centre + edge * 0.478f, default, Size: 0.014f, Tint: Peg);
         }
-        yield return new VectorShape(VectorShapeKind.Circle, Middle, default, Size: 0.1f, Tint: Palette.White);
-        yield return new VectorShape(VectorShapeKind.Ring, Middle, default, Size: 0.085f, Width: 0.02f, Tint: Peg);
+        yield return new VectorShape(VectorShapeKind.Circle, Anchors.Centre, default, Size: 0.1f, Tint: Palette.White);
+        yield return new VectorShape(VectorShapeKind.Ring, Anchors.Centre, default, Size: 0.085f, Width: 0.02f, Tint: Peg);
     }
 }

@@ -24,11 +24,11 @@ public sealed record WheelPrize(float SectorAngle, WheelPrizeKind Kind, float Am
     /// <summary>The prize's name in the current language ("gems", "spin", "sec of double speed", …).</summary>
     public string Name => Kind switch
     {
-        WheelPrizeKind.Gems => Screen.UiController.Translate(LocalKeys.Diamonds),
-        WheelPrizeKind.Spins => Screen.UiController.Translate(LocalKeys.Spin),
-        WheelPrizeKind.Speed => Screen.UiController.Translate(LocalKeys.Sec) + " " +
-                                Screen.UiController.Translate(LocalKeys.X2SpeedEnergy),
-        _ => Screen.UiController.Translate(LocalKeys.TimeTravel),
+        WheelPrizeKind.Gems => Translation.Of(LocalKeys.Diamonds),
+        WheelPrizeKind.Spins => Translation.Of(LocalKeys.Spin),
+        WheelPrizeKind.Speed => Translation.Of(LocalKeys.Sec) + " " +
+                                Translation.Of(LocalKeys.X2SpeedEnergy),
+        _ => Translation.Of(LocalKeys.TimeTravel),
     };
 
     /// <summary>The amount times a factor, written in its shortest decimal form (500, 1400).</summary>

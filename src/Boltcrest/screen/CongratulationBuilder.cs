@@ -20,10 +20,6 @@ public static class CongratulationBuilder
     public const string CloseButtonName = "congratulation_close_bt";
     public const string PictureName = "congratulation_tank";
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-
     /// <summary>The objects the screen controller shows and hides.</summary>
     public sealed record Congratulation(GameObject DimLayer, GameObject Panel, RichLabel Text, Image Picture,
         ParticleSystem Confetti, Button Close);
@@ -36,12 +32,12 @@ public static class CongratulationBuilder
         var panel = UiKit.Window(canvas, PanelName, size, LocalKeys.Congratulations);
         var t = panel.Transform;
         // The finished tank's picture, drawn from its model when the window opens.
-        var picture = UiKit.Icon(t, PictureName, UiKit.TankSprite, Top, new Vector2(0f, -150f), new Vector2(440f, 250f));
+        var picture = UiKit.Icon(t, PictureName, UiKit.TankSprite, Anchors.Top, new Vector2(0f, -150f), new Vector2(440f, 250f));
         picture.PreserveAspect = true;
-        var text = (RichLabel)UiKit.Text(t, TextName, "", Centre, new Vector2(0f, -60f), new Vector2(800f, 200f), 60f,
+        var text = (RichLabel)UiKit.Text(t, TextName, "", Anchors.Centre, new Vector2(0f, -60f), new Vector2(800f, 200f), 60f,
             Palette.Text, bold: true, rich: true);
-        var close = UiKit.Button(t, CloseButtonName, "", Bottom, new Vector2(0f, 60f), new Vector2(460f, 140f));
-        var caption = UiKit.Text(close.Transform, CloseButtonName + "_text", "", Centre, Vector2.Zero, new Vector2(420f, 110f),
+        var close = UiKit.Button(t, CloseButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(460f, 140f));
+        var caption = UiKit.Text(close.Transform, CloseButtonName + "_text", "", Anchors.Centre, Vector2.Zero, new Vector2(420f, 110f),
             60f, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.Continue);
 
@@ -58,12 +54,12 @@ public static class CongratulationBuilder
     /// </summary>
     private static ParticleSystem Confetti(Transform canvas)
     {
-        var root = UiKit.Node(canvas, ConfettiName, Top, new Vector2(0f, -40f), new Vector2(10f, 10f));
+        var root = UiKit.Node(canvas, ConfettiName, Anchors.Top, new Vector2(0f, -40f), new Vector2(10f, 10f));
         var first = Paper(root, Palette.Confetti[0], 1);
         first.PlayOnAwake = false;
         for (var i = 1; i < Palette.Confetti.Length; i++)
         {
-            var child = UiKit.Node(root.Transform, ConfettiName + "_" + i, Centre, Vector2.Zero, new Vector2(10f, 10f));
+            var child = UiKit.Node(root.Transform, ConfettiName + "_" + i, Anchors.Centre, Vector2.Zero, new Vector2(10f, 10f));
             Paper(child, Palette.Confetti[i], i + 1);
         }
         return first;

@@ -22,13 +22,6 @@ public static class HudBuilder
     public const string CompletionRingName = "circleProgress";
     public const string TanksButtonName = "choiseGun_bt";
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     /// <summary>The HUD's labels and controls that the screen controller drives.</summary>
     /// <remarks>The gems badge opens the store at its top; the income opens it at its time travel rows.</remarks>
     public sealed record Hud(Label Money, Label Income, Label Multiplier, Label TankName, Label Completion, Image Ring,
@@ -36,28 +29,28 @@ public static class HudBuilder
 
     public static Hud Build(Transform canvas)
     {
-        var panel = UiKit.Panel(canvas, "hud_panel", Top, new Vector2(0f, -36f), new Vector2(1020f, 260f)).Transform;
+        var panel = UiKit.Panel(canvas, "hud_panel", Anchors.Top, new Vector2(0f, -36f), new Vector2(1020f, 260f)).Transform;
 
-        UiKit.Caption(panel, "money_caption", LocalKeys.Money, TopLeft, new Vector2(160f, -14f), new Vector2(470f, 44f),
+        UiKit.Caption(panel, "money_caption", LocalKeys.Money, Anchors.TopLeft, new Vector2(160f, -14f), new Vector2(470f, 44f),
             TextAnchor.MiddleLeft);
-        UiKit.Icon(panel, CoinController.PivotName, UiKit.CoinSprite, TopLeft, new Vector2(36f, -42f), new Vector2(104f, 104f));
-        var money = UiKit.Text(panel, MoneyLabelName, "", TopLeft, new Vector2(156f, -54f), new Vector2(470f, 104f),
+        UiKit.Icon(panel, CoinController.PivotName, UiKit.CoinSprite, Anchors.TopLeft, new Vector2(36f, -42f), new Vector2(104f, 104f));
+        var money = UiKit.Text(panel, MoneyLabelName, "", Anchors.TopLeft, new Vector2(156f, -54f), new Vector2(470f, 104f),
             92f, Palette.Text, TextAnchor.MiddleLeft, bold: true);
-        var income = UiKit.Text(panel, IncomeLabelName, "", TopLeft, new Vector2(160f, -168f), new Vector2(500f, 66f),
+        var income = UiKit.Text(panel, IncomeLabelName, "", Anchors.TopLeft, new Vector2(160f, -168f), new Vector2(500f, 66f),
             50f, Palette.Text, TextAnchor.MiddleLeft, rich: true);
 
-        UiKit.Caption(panel, "multiplier_caption", LocalKeys.Multiplier, TopRight, new Vector2(-36f, -14f),
+        UiKit.Caption(panel, "multiplier_caption", LocalKeys.Multiplier, Anchors.TopRight, new Vector2(-36f, -14f),
             new Vector2(230f, 44f), TextAnchor.MiddleCenter);
-        var badge = UiKit.Node(panel, "multiplier_badge", TopRight, new Vector2(-46f, -58f), new Vector2(210f, 90f));
+        var badge = UiKit.Node(panel, "multiplier_badge", Anchors.TopRight, new Vector2(-46f, -58f), new Vector2(210f, 90f));
         UiKit.AddImage(badge, Palette.ButtonOrange, UiKit.PillSprite);
-        var multiplier = UiKit.Text(badge.Transform, MultiplierLabelName, "", Centre, Vector2.Zero, new Vector2(190f, 80f),
+        var multiplier = UiKit.Text(badge.Transform, MultiplierLabelName, "", Anchors.Centre, Vector2.Zero, new Vector2(190f, 80f),
             56f, Palette.White, bold: true);
 
-        var gems = UiKit.Node(panel, "gems_badge", TopRight, new Vector2(-46f, -164f), new Vector2(210f, 76f));
+        var gems = UiKit.Node(panel, "gems_badge", Anchors.TopRight, new Vector2(-46f, -164f), new Vector2(210f, 76f));
         UiKit.AddImage(gems, Palette.White, UiKit.PillSprite, raycast: true);
         var gemsButton = gems.AddComponent<Button>();
-        UiKit.Icon(gems.Transform, "ico_gem", UiKit.GemSprite, Left, new Vector2(12f, 0f), new Vector2(62f, 62f));
-        UiKit.Text(gems.Transform, GameController.GemsLabelName, "", Right, new Vector2(-22f, 0f), new Vector2(120f, 70f),
+        UiKit.Icon(gems.Transform, "ico_gem", UiKit.GemSprite, Anchors.Left, new Vector2(12f, 0f), new Vector2(62f, 62f));
+        UiKit.Text(gems.Transform, GameController.GemsLabelName, "", Anchors.Right, new Vector2(-22f, 0f), new Vector2(120f, 70f),
             52f, Palette.Text, TextAnchor.MiddleRight, bold: true);
 
         income.RaycastTarget = true;
@@ -70,20 +63,20 @@ public static class HudBuilder
     /// <summary>The strip under the counters: completion ring, tank name, and the tank selection button.</summary>
     private static (Label Name, Label Completion, Image Ring, Button Tanks) BuildTankStrip(Transform canvas)
     {
-        var strip = UiKit.Panel(canvas, "tank_panel", TopLeft, new Vector2(30f, -318f), new Vector2(840f, 126f)).Transform;
+        var strip = UiKit.Panel(canvas, "tank_panel", Anchors.TopLeft, new Vector2(30f, -318f), new Vector2(840f, 126f)).Transform;
 
-        var ringBox = UiKit.Node(strip, "completion_ring", Left, new Vector2(10f, 0f), new Vector2(112f, 112f));
+        var ringBox = UiKit.Node(strip, "completion_ring", Anchors.Left, new Vector2(10f, 0f), new Vector2(112f, 112f));
         var ring = UiKit.Ring(ringBox.Transform, CompletionRingName, Palette.ButtonGreen);
-        var completion = UiKit.Text(ringBox.Transform, CompletionLabelName, "0.00%", Centre, Vector2.Zero,
+        var completion = UiKit.Text(ringBox.Transform, CompletionLabelName, "0.00%", Anchors.Centre, Vector2.Zero,
             new Vector2(84f, 40f), 26f, Palette.Text, bold: true);
 
-        var name = UiKit.Text(strip, TankNameLabelName, "", Left, new Vector2(140f, 0f), new Vector2(430f, 80f), 56f,
+        var name = UiKit.Text(strip, TankNameLabelName, "", Anchors.Left, new Vector2(140f, 0f), new Vector2(430f, 80f), 56f,
             Palette.Text, TextAnchor.MiddleLeft, bold: true);
 
-        var tanks = UiKit.Button(strip, TanksButtonName, "", Right, new Vector2(-12f, 0f), new Vector2(250f, 100f),
+        var tanks = UiKit.Button(strip, TanksButtonName, "", Anchors.Right, new Vector2(-12f, 0f), new Vector2(250f, 100f),
             Palette.ButtonBlue);
-        UiKit.Icon(tanks.Transform, "tanks_icon", UiKit.TankSprite, Left, new Vector2(14f, 0f), new Vector2(92f, 70f));
-        var caption = UiKit.Text(tanks.Transform, "tanks_caption", "", Right, new Vector2(-14f, 0f), new Vector2(130f, 60f),
+        UiKit.Icon(tanks.Transform, "tanks_icon", UiKit.TankSprite, Anchors.Left, new Vector2(14f, 0f), new Vector2(92f, 70f));
+        var caption = UiKit.Text(tanks.Transform, "tanks_caption", "", Anchors.Right, new Vector2(-14f, 0f), new Vector2(130f, 60f),
             38f, Palette.White, TextAnchor.MiddleCenter, bold: true);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.Tanks);
         return (name, completion, ring, tanks);

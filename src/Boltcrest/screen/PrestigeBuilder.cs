@@ -41,25 +41,17 @@ public static class PrestigeBuilder
         ],
     };
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Color Backdrop = Color.FromBytes(0x14, 0x28, 0x3C);
 
     /// <summary>The prestige button: a pill with the crown and the multiplier, under the turntable between the side columns.</summary>
     /// <param name="viewBottom">Canvas height, from the bottom, of the lower edge of the 3D view.</param>
     public static void BuildButton(Transform canvas, UiController ui, float viewBottom)
     {
-        var go = UiKit.Node(canvas, ButtonName, Bottom, new Vector2(0f, viewBottom + 34f), new Vector2(250f, 96f));
+        var go = UiKit.Node(canvas, ButtonName, Anchors.Bottom, new Vector2(0f, viewBottom + 34f), new Vector2(250f, 96f));
         UiKit.AddImage(go, Palette.ButtonOrange, UiKit.PillSprite, raycast: true);
         var button = go.AddComponent<Button>();
-        UiKit.Icon(go.Transform, ButtonName + "_icon", CrownSprite, Left, new Vector2(22f, 4f), new Vector2(76f, 76f));
-        ui.labelOnButton = UiKit.Text(go.Transform, LabelName, "1x", Right, new Vector2(-18f, 0f), new Vector2(140f, 80f), 50f,
+        UiKit.Icon(go.Transform, ButtonName + "_icon", CrownSprite, Anchors.Left, new Vector2(22f, 4f), new Vector2(76f, 76f));
+        ui.labelOnButton = UiKit.Text(go.Transform, LabelName, "1x", Anchors.Right, new Vector2(-18f, 0f), new Vector2(140f, 80f), 50f,
             Palette.White, bold: true);
         button.OnClick += ui.OpenPrestigeWindow;
         go.SetActive(false);
@@ -70,25 +62,25 @@ public static class PrestigeBuilder
     {
         var offer = UiKit.Window(canvas, OfferName, new Vector2(920f, 1060f), LocalKeys.Prestige);
         var o = offer.Transform;
-        UiKit.Icon(o, OfferName + "_crown", CrownSprite, Top, new Vector2(0f, -110f), new Vector2(200f, 200f)).Color = Palette.ButtonOrange;
-        ui.prestigeMain_infoText = UiKit.Text(o, OfferTextName, "", Top, new Vector2(0f, -330f), new Vector2(820f, 280f), 52f,
+        UiKit.Icon(o, OfferName + "_crown", CrownSprite, Anchors.Top, new Vector2(0f, -110f), new Vector2(200f, 200f)).Color = Palette.ButtonOrange;
+        ui.prestigeMain_infoText = UiKit.Text(o, OfferTextName, "", Anchors.Top, new Vector2(0f, -330f), new Vector2(820f, 280f), 52f,
             Palette.Text, bold: true, rich: true);
-        var info = UiKit.Text(o, OfferName + "_about", "", Top, new Vector2(0f, -630f), new Vector2(800f, 170f), 40f, Palette.Text);
+        var info = UiKit.Text(o, OfferName + "_about", "", Anchors.Top, new Vector2(0f, -630f), new Vector2(800f, 170f), 40f, Palette.Text);
         TranslateMe.AddTo(info.GameObject, LocalKeys.PrestigeInfo);
-        var accept = UiKit.Button(o, OfferAcceptName, "", Bottom, new Vector2(0f, 70f), new Vector2(560f, 150f), Palette.ButtonOrange);
+        var accept = UiKit.Button(o, OfferAcceptName, "", Anchors.Bottom, new Vector2(0f, 70f), new Vector2(560f, 150f), Palette.ButtonOrange);
         Caption(accept, LocalKeys.Prestige);
         accept.OnClick += ui.OpenWarningWindow;
-        var close = UiKit.IconButton(o, OfferCloseName, UiKit.CrossSprite, TopRight, new Vector2(-20f, -20f), 110f, Palette.ButtonGrey);
+        var close = UiKit.IconButton(o, OfferCloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(-20f, -20f), 110f, Palette.ButtonGrey);
         close.OnClick += ui.ClosePrestigeWindow;
 
         var warning = UiKit.Window(canvas, WarningName, new Vector2(900f, 760f), LocalKeys.AreYouSure);
         var w = warning.Transform;
-        var text = UiKit.Text(w, WarningName + "_text", "", Top, new Vector2(0f, -150f), new Vector2(800f, 300f), 50f, Palette.Text, bold: true);
+        var text = UiKit.Text(w, WarningName + "_text", "", Anchors.Top, new Vector2(0f, -150f), new Vector2(800f, 300f), 50f, Palette.Text, bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.PrestigeWarningText);
-        var cancel = UiKit.Button(w, WarningCancelName, "", BottomLeft, new Vector2(60f, 80f), new Vector2(380f, 150f), Palette.ButtonGrey);
+        var cancel = UiKit.Button(w, WarningCancelName, "", Anchors.BottomLeft, new Vector2(60f, 80f), new Vector2(380f, 150f), Palette.ButtonGrey);
         Caption(cancel, LocalKeys.Cancel);
         cancel.OnClick += ui.CloseWarningWindow;
-        var confirm = UiKit.Button(w, WarningConfirmName, "", BottomRight, new Vector2(-60f, 80f), new Vector2(380f, 150f),
+        var confirm = UiKit.Button(w, WarningConfirmName, "", Anchors.BottomRight, new Vector2(-60f, 80f), new Vector2(380f, 150f),
             Palette.ButtonOrange);
         Caption(confirm, LocalKeys.RestartNow);
         confirm.OnClick += ui.GetPrestige;
@@ -106,19 +98,19 @@ public static class PrestigeBuilder
         var root = UiKit.Fill(canvas, LoaderName);
         UiKit.AddImage(root, Backdrop, raycast: true);
         var t = root.Transform;
-        UiKit.Icon(t, LoaderName + "_crown", CrownSprite, Centre, new Vector2(0f, 260f), new Vector2(260f, 260f)).Color = Palette.Coin;
-        var text = UiKit.Text(t, LoaderName + "_text", "", Centre, new Vector2(0f, 40f), new Vector2(900f, 120f), 72f, Palette.White,
+        UiKit.Icon(t, LoaderName + "_crown", CrownSprite, Anchors.Centre, new Vector2(0f, 260f), new Vector2(260f, 260f)).Color = Palette.Coin;
+        var text = UiKit.Text(t, LoaderName + "_text", "", Anchors.Centre, new Vector2(0f, 40f), new Vector2(900f, 120f), 72f, Palette.White,
             bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.Loading);
         var loader = root.AddComponent<LoaderPanelForPrestige>();
-        loader.fillProgress = UiKit.ProgressBar(t, LoaderName + "_bar", Centre, new Vector2(0f, -120f), new Vector2(760f, 60f), Palette.Coin);
+        loader.fillProgress = UiKit.ProgressBar(t, LoaderName + "_bar", Anchors.Centre, new Vector2(0f, -120f), new Vector2(760f, 60f), Palette.Coin);
         root.SetActive(false);
         return root;
     }
 
     private static void Caption(Button button, string key)
     {
-        var caption = UiKit.Text(button.Transform, button.Name + "_text", "", Centre, Vector2.Zero,
+        var caption = UiKit.Text(button.Transform, button.Name + "_text", "", Anchors.Centre, Vector2.Zero,
             button.GameObject.RectTransform.Size - new Vector2(40f, 30f), 58f, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, key);
     }

@@ -37,10 +37,6 @@ public static class ProductionPanelBuilder
     private const float TabGap = 8f;
     private const float ListInset = 18f;
     private static readonly Vector3 TabIconScale = new(0.5f, 0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     private static readonly (UiUpgradeContainer.typeUpgrade Type, Sprite Icon)[] Globals =
     [
@@ -51,7 +47,7 @@ public static class ProductionPanelBuilder
 
     public static void Build(Transform canvas, UiController ui)
     {
-        var panel = UiKit.Node(canvas, PanelName, Bottom, Vector2.Zero, Vector2.Zero);
+        var panel = UiKit.Node(canvas, PanelName, Anchors.Bottom, Vector2.Zero, Vector2.Zero);
         panel.RectTransform.AnchorMin = Vector2.Zero;
         panel.RectTransform.AnchorMax = new Vector2(1f, 0f);
         panel.RectTransform.Pivot = new Vector2(0.5f, 0f);
@@ -78,13 +74,13 @@ public static class ProductionPanelBuilder
 
     private static void BuildTabs(Transform panel, UiController ui)
     {
-        var bar = UiKit.Node(panel, "tabs", Top, new Vector2(0f, -14f), new Vector2(5 * TabWidth + 4 * TabGap, TabsHeight));
+        var bar = UiKit.Node(panel, "tabs", Anchors.Top, new Vector2(0f, -14f), new Vector2(5 * TabWidth + 4 * TabGap, TabsHeight));
         var first = RosterData.Tanks.Count > 0 ? RosterData.Tanks[0] : null;
         string[] names = [Name(ui.allNameButt), Name(ui.allNameBulk), Name(ui.allNameBarrel), Name(ui.allNameGun)];
         for (var tab = 1; tab <= UiController.BoostersTab; tab++)
         {
             var x = (tab - 3) * (TabWidth + TabGap);
-            var go = UiKit.Node(bar.Transform, TabName(tab), Bottom, new Vector2(x, 0f), new Vector2(TabWidth, TabsHeight));
+            var go = UiKit.Node(bar.Transform, TabName(tab), Anchors.Bottom, new Vector2(x, 0f), new Vector2(TabWidth, TabsHeight));
             var image = UiKit.AddImage(go, Palette.White, UiKit.RoundedSprite, raycast: true);
             var id = tab;
             go.AddComponent<Button>().OnClick += () => ui.ChoiseParty(id);
@@ -93,10 +89,10 @@ public static class ProductionPanelBuilder
             var sprite = tab < UiController.BoostersTab
                 ? CategorySprite((GunPartyInPrefab.TypePrefab)(tab - 1), first)
                 : ProductionSprites.BoostersTab;
-            var icon = UiKit.Icon(go.Transform, "icon", sprite, Centre, new Vector2(0f, 18f), sprite.NativeSize);
+            var icon = UiKit.Icon(go.Transform, "icon", sprite, Anchors.Centre, new Vector2(0f, 18f), sprite.NativeSize);
             icon.PreserveAspect = true;
             icon.Transform.LocalScale = TabIconScale;
-            var label = UiKit.Text(go.Transform, "name", tab < UiController.BoostersTab ? names[tab - 1] : "", Bottom,
+            var label = UiKit.Text(go.Transform, "name", tab < UiController.BoostersTab ? names[tab - 1] : "", Anchors.Bottom,
                 new Vector2(0f, 8f), new Vector2(TabWidth - 12f, 42f), 30f, Palette.Text, bold: true);
             if (tab < UiController.BoostersTab)
             {
@@ -121,12 +117,12 @@ public static class ProductionPanelBuilder
         UiKit.AddImage(view, Color.Clear, raycast: true);
         var scroll = view.AddComponent<ScrollView>();
 
-        var content = UiKit.Node(view.Transform, ContentName, Top, Vector2.Zero, Vector2.Zero);
+        var content = UiKit.Node(view.Transform, ContentName, Anchors.Top, Vector2.Zero, Vector2.Zero);
         var rt = content.RectTransform;
         rt.AnchorMin = new Vector2(0f, 1f);
         rt.AnchorMax = Vector2.One;
         // Pivoted at its middle: an anchored Y of minus half the height shows the top of the list.
-        rt.Pivot = Centre;
+        rt.Pivot = Anchors.Centre;
         rt.SizeDelta = Vector2.Zero;
         rt.AnchoredPosition = Vector2.Zero;
         var layout = content.AddComponent<VerticalLayoutGroup>();
@@ -145,13 +141,13 @@ public static class ProductionPanelBuilder
     /// <summary>The banner that slides in over the top of the list; it waits off-screen to the right.</summary>
     private static void BuildBanner(Transform panel, UiController ui)
     {
-        var holder = UiKit.Node(panel, "UnlockPartyInfo_holder", Top, new Vector2(0f, -TabsHeight - 110f), Vector2.Zero);
-        holder.RectTransform.Pivot = Centre;
-        var banner = UiKit.Node(holder.Transform, BannerName, Centre, UiController.BannerAway, new Vector2(900f, 112f));
+        var holder = UiKit.Node(panel, "UnlockPartyInfo_holder", Anchors.Top, new Vector2(0f, -TabsHeight - 110f), Vector2.Zero);
+        holder.RectTransform.Pivot = Anchors.Centre;
+        var banner = UiKit.Node(holder.Transform, BannerName, Anchors.Centre, UiController.BannerAway, new Vector2(900f, 112f));
         UiKit.AddImage(banner, Palette.ButtonGreen, UiKit.PillSprite);
         banner.AddComponent<Shadow>();
         ui.UnlockPartyInfo_panel = banner.RectTransform;
-        ui.UnlockPartyInfo_text = UiKit.Text(banner.Transform, BannerTextName, "", Centre, Vector2.Zero,
+        ui.UnlockPartyInfo_text = UiKit.Text(banner.Transform, BannerTextName, "", Anchors.Centre, Vector2.Zero,
             new Vector2(840f, 96f), 48f, Palette.White, bold: true);
     }
 
@@ -175,10 +171,10 @@ public static class ProductionPanelBuilder
     /// <summary>The red mark on the boosters tab; hidden until a booster is affordable.</summary>
     private static GameObject Mark(Transform tab)
     {
-        var mark = UiKit.Node(tab, MarkName, TopRight, new Vector2(-14f, -14f), new Vector2(54f, 54f));
-        mark.RectTransform.Pivot = Centre;
+        var mark = UiKit.Node(tab, MarkName, Anchors.TopRight, new Vector2(-14f, -14f), new Vector2(54f, 54f));
+        mark.RectTransform.Pivot = Anchors.Centre;
         UiKit.AddImage(mark, Palette.Unmet, UiKit.CircleSprite);
-        UiKit.Text(mark.Transform, "mark_text", "!", Centre, Vector2.Zero, new Vector2(54f, 54f), 42f, Palette.White, bold: true);
+        UiKit.Text(mark.Transform, "mark_text", "!", Anchors.Centre, Vector2.Zero, new Vector2(54f, 54f), 42f, Palette.White, bold: true);
         mark.SetActive(false);
         return mark;
     }

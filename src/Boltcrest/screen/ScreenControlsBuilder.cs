@@ -20,11 +20,6 @@ public static class ScreenControlsBuilder
     public const string StepLabelName = "secondX_text";
     public const string FullscreenButtonName = "fullscreen_bt";
 
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 BottomRight = new(1f, 0f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-
     /// <summary>The controls the screen controller drives.</summary>
     public sealed record Controls(Button Tap, Label TapCaption, ParticleSystem TapParticles, Button Step, Label StepLabel,
         Button Fullscreen);
@@ -41,31 +36,31 @@ public static class ScreenControlsBuilder
         // The tap button stands in the lower left corner of the 3D view, the buy amount and the whole-tank toggle in
         // the lower right one, so that the tank between them is never hidden.
         var tapSize = new Vector2(ColumnWidth, 240f);
-        var tap = UiKit.Button(canvas, TapButtonName, "", BottomLeft,
+        var tap = UiKit.Button(canvas, TapButtonName, "", Anchors.BottomLeft,
             new Vector2(Margin, viewBottom + Margin) + tapSize / 2f, tapSize, Palette.ButtonOrange);
         tap.GetComponent<Image>()!.Sprite = UiKit.RoundedSprite;
         // Pivoted at its centre: the punch swells it evenly and the floating labels rise from its middle.
-        tap.GameObject.RectTransform.Pivot = Centre;
+        tap.GameObject.RectTransform.Pivot = Anchors.Centre;
         var t = tap.Transform;
-        var coin = UiKit.Icon(t, "tap_coin", UiKit.CoinSprite, Centre, new Vector2(0f, 56f), new Vector2(108f, 108f));
+        var coin = UiKit.Icon(t, "tap_coin", UiKit.CoinSprite, Anchors.Centre, new Vector2(0f, 56f), new Vector2(108f, 108f));
         coin.GameObject.AddComponent<Rotate>();
-        var tapText = UiKit.Text(t, "tap_caption", "", Centre, new Vector2(0f, -22f), new Vector2(180f, 44f), 36f,
+        var tapText = UiKit.Text(t, "tap_caption", "", Anchors.Centre, new Vector2(0f, -22f), new Vector2(180f, 44f), 36f,
             Palette.White, bold: true);
         TranslateMe.AddTo(tapText.GameObject, LocalKeys.Tap);
-        var caption = UiKit.Text(t, "cellProduction_text", "", Centre, new Vector2(0f, -76f), new Vector2(184f, 64f),
+        var caption = UiKit.Text(t, "cellProduction_text", "", Anchors.Centre, new Vector2(0f, -76f), new Vector2(184f, 64f),
             52f, Palette.White, bold: true);
         var sparks = TapSparks(t);
 
         var stepSize = new Vector2(ColumnWidth, 104f);
-        var step = UiKit.Button(canvas, StepButtonName, "", BottomRight, new Vector2(-Margin, viewBottom + Margin),
+        var step = UiKit.Button(canvas, StepButtonName, "", Anchors.BottomRight, new Vector2(-Margin, viewBottom + Margin),
             stepSize, Palette.ButtonBlue);
-        var stepLabel = UiKit.Text(step.Transform, StepLabelName, "X1", Centre, Vector2.Zero, new Vector2(180f, 86f), 58f,
+        var stepLabel = UiKit.Text(step.Transform, StepLabelName, "X1", Anchors.Centre, Vector2.Zero, new Vector2(180f, 86f), 58f,
             Palette.White, bold: true);
-        UiKit.Caption(step.Transform, "secondX_caption", LocalKeys.Buy, Top, new Vector2(0f, 40f), new Vector2(200f, 40f),
+        UiKit.Caption(step.Transform, "secondX_caption", LocalKeys.Buy, Anchors.Top, new Vector2(0f, 40f), new Vector2(200f, 40f),
             color: Palette.White);
 
         const float toggleSize = 104f;
-        var fullscreen = UiKit.IconButton(canvas, FullscreenButtonName, UiKit.ExpandSprite, BottomRight,
+        var fullscreen = UiKit.IconButton(canvas, FullscreenButtonName, UiKit.ExpandSprite, Anchors.BottomRight,
             new Vector2(-Margin - (ColumnWidth - toggleSize) / 2f, viewBottom + Margin + stepSize.Y + 56f), toggleSize,
             Palette.ButtonGreen);
         return new Controls(tap, caption, sparks, step, stepLabel, fullscreen);
@@ -74,7 +69,7 @@ public static class ScreenControlsBuilder
     /// <summary>Golden sparks that burst up from the tap button.</summary>
     private static ParticleSystem TapSparks(Transform button)
     {
-        var go = UiKit.Node(button, TapParticlesName, Centre, new Vector2(0f, 40f), new Vector2(10f, 10f));
+        var go = UiKit.Node(button, TapParticlesName, Anchors.Centre, new Vector2(0f, 40f), new Vector2(10f, 10f));
         var ps = go.AddComponent<ParticleSystem>();
         ps.UiSpace = true;
         ps.PlayOnAwake = false;

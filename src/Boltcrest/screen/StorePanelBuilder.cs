@@ -28,11 +28,6 @@ public static class StorePanelBuilder
     /// <summary>The buy button of the row the tutorial points at.</summary>
     public const string TargetBuyButtonName = "store_timeTravel_buy_bt";
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 WindowSize = new(960f, 1440f);
     private static readonly Vector2 RowSize = new(860f, 200f);
     private static readonly Vector2 BuySize = new(260f, 130f);
@@ -45,15 +40,15 @@ public static class StorePanelBuilder
         var panel = UiKit.Fill(canvas, PanelName);
         UiKit.DimLayer(panel.Transform, PanelName + "_dim");
         var window = UiKit.Window(panel.Transform, PanelName + "_window", WindowSize, LocalKeys.Store).Transform;
-        UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
+        UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
             .OnClick += ui.CloseStore;
 
-        var scroll = UiKit.Node(window, ListName, Top, new Vector2(0f, -110f), new Vector2(WindowSize.X - 60f, WindowSize.Y - 150f));
+        var scroll = UiKit.Node(window, ListName, Anchors.Top, new Vector2(0f, -110f), new Vector2(WindowSize.X - 60f, WindowSize.Y - 150f));
         UiKit.AddImage(scroll, Palette.Clear, raycast: true);
         scroll.AddComponent<RectMask>();
         var view = scroll.AddComponent<ScrollView>();
         view.MovementType = ScrollMovement.Elastic;
-        var content = UiKit.Node(scroll.Transform, ContentName, Top, Vector2.Zero, new Vector2(RowSize.X, 0f));
+        var content = UiKit.Node(scroll.Transform, ContentName, Anchors.Top, Vector2.Zero, new Vector2(RowSize.X, 0f));
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 20f;
         layout.Padding = new Padding(10f, 10f, 20f, 20f);
@@ -83,10 +78,10 @@ public static class StorePanelBuilder
     {
         var row = Row(content, VideoRowName, RewardSprites.Clock, LocalKeys.TimeTravelTitle,
             Seconds(AdsController.VideoOfferSeconds), LocalKeys.Sec);
-        var buy = UiKit.Button(row.Transform, VideoButtonName, "", Right, new Vector2(-24f, 0f), BuySize, Palette.ButtonBlue);
-        UiKit.Icon(buy.Transform, VideoButtonName + "_play", AmmoPanelBuilder.PlaySprite, Left, new Vector2(18f, 0f),
+        var buy = UiKit.Button(row.Transform, VideoButtonName, "", Anchors.Right, new Vector2(-24f, 0f), BuySize, Palette.ButtonBlue);
+        UiKit.Icon(buy.Transform, VideoButtonName + "_play", AmmoPanelBuilder.PlaySprite, Anchors.Left, new Vector2(18f, 0f),
             new Vector2(60f, 60f));
-        AdWindowsBuilder.Caption(buy, LocalKeys.Free, 50f).RectTransform.Place(Centre, new Vector2(28f, 0f), new Vector2(180f, 100f));
+        AdWindowsBuilder.Caption(buy, LocalKeys.Free, 50f).RectTransform.Place(Anchors.Centre, new Vector2(28f, 0f), new Vector2(180f, 100f));
         buy.OnClick += () => ads.OpenTimeTrevel(AdsController.VideoOfferSeconds);
     }
 
@@ -99,9 +94,9 @@ public static class StorePanelBuilder
             _ => (UiKit.CoinSprite, LocalKeys.Money, "+" + UiController.FormattingNum(item.Value), (string?)null),
         };
         var row = Row(content, RowPrefix + index, icon, key, amount, amountKey);
-        var buy = UiKit.Button(row.Transform, BuyButtonName(index), "", Right, new Vector2(-24f, 0f), BuySize);
-        UiKit.Icon(buy.Transform, BuyButtonName(index) + "_gem", UiKit.GemSprite, Left, new Vector2(22f, 0f), new Vector2(74f, 74f));
-        UiKit.Text(buy.Transform, BuyButtonName(index) + "_price", item.CostGems.ToString(CultureInfo.InvariantCulture), Centre,
+        var buy = UiKit.Button(row.Transform, BuyButtonName(index), "", Anchors.Right, new Vector2(-24f, 0f), BuySize);
+        UiKit.Icon(buy.Transform, BuyButtonName(index) + "_gem", UiKit.GemSprite, Anchors.Left, new Vector2(22f, 0f), new Vector2(74f, 74f));
+        UiKit.Text(buy.Transform, BuyButtonName(index) + "_price", item.CostGems.ToString(CultureInfo.InvariantCulture), Anchors.Centre,
             new Vector2(34f, 0f), new Vector2(150f, 100f), 64f, Palette.White, bold: true);
 
         var boost = row.AddComponent<GetBoostWithGems>();
@@ -118,15 +113,15 @@ public static class StorePanelBuilder
     /// <remarks>With <paramref name="amountKey"/> the amount is a format for its translation ("1800 {0}").</remarks>
     private static GameObject Row(Transform content, string name, Sprite icon, string key, string amount, string? amountKey = null)
     {
-        var row = UiKit.Node(content, name, Top, Vector2.Zero, RowSize);
+        var row = UiKit.Node(content, name, Anchors.Top, Vector2.Zero, RowSize);
         row.AddComponent<LayoutElement>().PreferredHeight = RowSize.Y;
         UiKit.AddImage(row, Palette.White, UiKit.RoundedSprite);
         var t = row.Transform;
-        var disc = UiKit.Node(t, name + "_disc", Left, new Vector2(24f, 0f), new Vector2(150f, 150f));
+        var disc = UiKit.Node(t, name + "_disc", Anchors.Left, new Vector2(24f, 0f), new Vector2(150f, 150f));
         UiKit.AddImage(disc, Palette.SkyBottom, UiKit.CircleSprite);
-        UiKit.Icon(disc.Transform, name + "_icon", icon, Centre, Vector2.Zero, new Vector2(112f, 112f));
-        UiKit.Caption(t, name + "_kind", key, Left, new Vector2(200f, 36f), new Vector2(380f, 60f), TextAnchor.MiddleLeft);
-        var text = UiKit.Text(t, name + "_amount", amount, Left, new Vector2(200f, -34f), new Vector2(380f, 76f), 60f, Palette.Text,
+        UiKit.Icon(disc.Transform, name + "_icon", icon, Anchors.Centre, Vector2.Zero, new Vector2(112f, 112f));
+        UiKit.Caption(t, name + "_kind", key, Anchors.Left, new Vector2(200f, 36f), new Vector2(380f, 60f), TextAnchor.MiddleLeft);
+        var text = UiKit.Text(t, name + "_amount", amount, Anchors.Left, new Vector2(200f, -34f), new Vector2(380f, 76f), 60f, Palette.Text,
             TextAnchor.MiddleLeft, bold: true);
         if (amountKey is not null)
         {

@@ -25,11 +25,6 @@ public static class TankSelectionBuilder
     public const string GemPriceName = "unlock_costGems_text";
     public const string UnlockTankNameLabel = "unlock_nameGun_text";
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 WindowSize = new(960f, 1380f);
     private static readonly Vector2 CardSize = new(860f, 210f);
 
@@ -46,15 +41,15 @@ public static class TankSelectionBuilder
         var panel = UiKit.Fill(canvas, PanelName);
         UiKit.DimLayer(panel.Transform, PanelName + "_dim");
         var window = UiKit.Window(panel.Transform, PanelName + "_window", WindowSize, LocalKeys.Tanks).Transform;
-        UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
+        UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
             .OnClick += () => ui.OpenChoiseGunPanel(false);
 
-        var scroll = UiKit.Node(window, PanelName + "_scroll", Top, new Vector2(0f, -120f),
+        var scroll = UiKit.Node(window, PanelName + "_scroll", Anchors.Top, new Vector2(0f, -120f),
             new Vector2(WindowSize.X - 60f, WindowSize.Y - 170f));
         UiKit.AddImage(scroll, Palette.Clear, raycast: true);
         var view = scroll.AddComponent<ScrollView>();
         view.MovementType = Engine.UI.ScrollMovement.Elastic;
-        var content = UiKit.Node(scroll.Transform, PanelName + "_content", Top, Vector2.Zero, new Vector2(CardSize.X, 0f));
+        var content = UiKit.Node(scroll.Transform, PanelName + "_content", Anchors.Top, Vector2.Zero, new Vector2(CardSize.X, 0f));
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 22f;
         layout.Padding = new Padding(10f, 10f, 10f, 10f);
@@ -76,27 +71,27 @@ public static class TankSelectionBuilder
 
     private static void Card(Transform content, int tankIndex, GunPartyPrefab tank, UnlockWindow unlock)
     {
-        var card = UiKit.Node(content, CardPrefix + tankIndex, Top, Vector2.Zero, CardSize);
+        var card = UiKit.Node(content, CardPrefix + tankIndex, Anchors.Top, Vector2.Zero, CardSize);
         card.AddComponent<LayoutElement>().PreferredHeight = CardSize.Y;
         UiKit.AddImage(card, Palette.ButtonBlue, UiKit.RoundedSprite, raycast: true);
         card.AddComponent<Button>();
         var t = card.Transform;
 
-        var frame = UiKit.Node(t, CardPrefix + tankIndex + "_frame", Left, new Vector2(20f, 0f), new Vector2(250f, 184f));
+        var frame = UiKit.Node(t, CardPrefix + tankIndex + "_frame", Anchors.Left, new Vector2(20f, 0f), new Vector2(250f, 184f));
         UiKit.AddImage(frame, Palette.SkyBottom, UiKit.RoundedSprite);
-        var picture = UiKit.Node(t, CardPrefix + tankIndex + "_ico", Left, new Vector2(20f, 0f), new Vector2(250f, 184f));
+        var picture = UiKit.Node(t, CardPrefix + tankIndex + "_ico", Anchors.Left, new Vector2(20f, 0f), new Vector2(250f, 184f));
         var icon = UiKit.AddImage(picture, Palette.White, tank.iconGun);
         icon.PreserveAspect = true;
-        var name = UiKit.Text(t, CardPrefix + tankIndex + "_name", tank.nameGun, Left, new Vector2(300f, 46f),
+        var name = UiKit.Text(t, CardPrefix + tankIndex + "_name", tank.nameGun, Anchors.Left, new Vector2(300f, 46f),
             new Vector2(520f, 70f), 52f, Palette.White, TextAnchor.MiddleLeft, bold: true);
-        var bar = UiKit.ProgressBar(t, CardPrefix + tankIndex + "_bar", Left, new Vector2(300f, -38f), new Vector2(380f, 44f),
+        var bar = UiKit.ProgressBar(t, CardPrefix + tankIndex + "_bar", Anchors.Left, new Vector2(300f, -38f), new Vector2(380f, 44f),
             Palette.ButtonGreen);
-        var percent = UiKit.Text(t, CardPrefix + tankIndex + "_percent", "0%", Left, new Vector2(700f, -38f),
+        var percent = UiKit.Text(t, CardPrefix + tankIndex + "_percent", "0%", Anchors.Left, new Vector2(700f, -38f),
             new Vector2(140f, 56f), 44f, Palette.White, TextAnchor.MiddleLeft, bold: true);
 
-        var block = UiKit.Node(t, CardPrefix + tankIndex + "_block", Left, new Vector2(20f, 0f), new Vector2(250f, 184f));
+        var block = UiKit.Node(t, CardPrefix + tankIndex + "_block", Anchors.Left, new Vector2(20f, 0f), new Vector2(250f, 184f));
         var shade = UiKit.AddImage(block, Palette.LockShade, UiKit.RoundedSprite);
-        UiKit.Icon(block.Transform, CardPrefix + tankIndex + "_lock", UiKit.LockSprite, Centre, Vector2.Zero,
+        UiKit.Icon(block.Transform, CardPrefix + tankIndex + "_lock", UiKit.LockSprite, Anchors.Centre, Vector2.Zero,
             new Vector2(110f, 110f));
 
         var button = card.AddComponent<ChoiseGunBT>();
@@ -117,26 +112,26 @@ public static class TankSelectionBuilder
         UiKit.DimLayer(root.Transform, UnlockWindowName + "_dim");
         var size = new Vector2(860f, 1040f);
         var window = UiKit.Window(root.Transform, UnlockWindowName + "_window", size, LocalKeys.UnlockTank).Transform;
-        var close = UiKit.IconButton(window, UnlockCloseName, UiKit.CrossSprite, TopRight, new Vector2(20f, 20f), 110f,
+        var close = UiKit.IconButton(window, UnlockCloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f,
             Palette.Unmet);
 
-        var picture = UiKit.Node(window, UnlockWindowName + "_ico", Top, new Vector2(0f, -150f), new Vector2(300f, 220f));
+        var picture = UiKit.Node(window, UnlockWindowName + "_ico", Anchors.Top, new Vector2(0f, -150f), new Vector2(300f, 220f));
         var icon = UiKit.AddImage(picture, Palette.White);
         icon.PreserveAspect = true;
-        var name = UiKit.Text(window, UnlockTankNameLabel, "", Top, new Vector2(0f, -420f), new Vector2(760f, 100f), 72f,
+        var name = UiKit.Text(window, UnlockTankNameLabel, "", Anchors.Top, new Vector2(0f, -420f), new Vector2(760f, 100f), 72f,
             Palette.Text, bold: true);
 
-        var money = UiKit.Button(window, BuyWithMoneyName, "", Bottom, new Vector2(0f, 330f), new Vector2(640f, 150f),
+        var money = UiKit.Button(window, BuyWithMoneyName, "", Anchors.Bottom, new Vector2(0f, 330f), new Vector2(640f, 150f),
             Palette.ButtonOrange);
-        UiKit.Icon(money.Transform, "unlock_coin", UiKit.CoinSprite, Left, new Vector2(26f, 0f), new Vector2(100f, 100f));
-        var cost = UiKit.Text(money.Transform, MoneyPriceName, "", Centre, new Vector2(50f, 0f), new Vector2(460f, 110f), 72f,
+        UiKit.Icon(money.Transform, "unlock_coin", UiKit.CoinSprite, Anchors.Left, new Vector2(26f, 0f), new Vector2(100f, 100f));
+        var cost = UiKit.Text(money.Transform, MoneyPriceName, "", Anchors.Centre, new Vector2(50f, 0f), new Vector2(460f, 110f), 72f,
             Palette.White, bold: true);
 
-        var gemsGo = UiKit.Node(window, BuyWithGemsName, Bottom, new Vector2(0f, 120f), new Vector2(640f, 150f));
+        var gemsGo = UiKit.Node(window, BuyWithGemsName, Anchors.Bottom, new Vector2(0f, 120f), new Vector2(640f, 150f));
         var gemFace = UiKit.AddImage(gemsGo, Palette.White, GemButtonUnlocked, raycast: true);
         var gems = gemsGo.AddComponent<Button>();
-        UiKit.Icon(gemsGo.Transform, "unlock_gem", UiKit.GemSprite, Left, new Vector2(26f, 0f), new Vector2(100f, 100f));
-        var costGems = UiKit.Text(gemsGo.Transform, GemPriceName, "", Centre, new Vector2(50f, 0f), new Vector2(460f, 110f),
+        UiKit.Icon(gemsGo.Transform, "unlock_gem", UiKit.GemSprite, Anchors.Left, new Vector2(26f, 0f), new Vector2(100f, 100f));
+        var costGems = UiKit.Text(gemsGo.Transform, GemPriceName, "", Anchors.Centre, new Vector2(50f, 0f), new Vector2(460f, 110f),
             72f, Palette.White, bold: true);
 
         var unlock = root.AddComponent<UnlockWindow>();

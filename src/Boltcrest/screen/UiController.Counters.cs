@@ -211,7 +211,7 @@ public partial class UiController
                 _curSeconds.Font = _curSeconds.RichText ? font.TextMesh : font.Normal;
             }
             _curSeconds.Text = "<color=#182F3D>" + FormattingNum(GameController.curMoneyInSecond * multiplier) + " / " +
-                               Translate(LocalKeys.Sec) + "</color>";
+                               Translation.Of(LocalKeys.Sec) + "</color>";
         }
         if (multiplierLabel is not null)
         {
@@ -263,7 +263,7 @@ public partial class UiController
         if (Congratulation_text is not null)
         {
             var name = tank < tempAllGuns.Count ? tempAllGuns[tank].nameGun : "";
-            Congratulation_text.Text = Translate(LocalKeys.YouHaveDesigned) + "<color=#3286D6> " + name + "</color>";
+            Congratulation_text.Text = Translation.Of(LocalKeys.YouHaveDesigned) + "<color=#3286D6> " + name + "</color>";
         }
         if (congratulation_ico is not null && tank < tempAllGuns.Count && tempAllGuns[tank].iconGun is { } picture)
         {

@@ -207,12 +207,12 @@ public partial class UiController
     private void FillOfflineTexts(float away)
     {
         const string blue = "\n<color=#3286D6>";
-        SetText(timeText, Translate(LocalKeys.YouWereAwayFor) + blue + FormatTime(away) + "</color>");
-        SetText(howMuchEarnText, Translate(LocalKeys.YouEarned) + blue + FormattingNum(reward) + "</color>");
-        SetText(howMuchEarnTextInButton, Translate(LocalKeys.Get) + " " + FormattingNum(reward * OfflineGemsFactor));
-        SetText(howGetWithVideoText, Translate(LocalKeys.Get) + " " + FormattingNum(reward * 2f));
-        SetText(maxOfflineTimeText, Translate(LocalKeys.MaxOfflineTime) + "\n" + FormatTime(maxTimeOffline));
-        SetText(maxOfflineGearText, Translate(LocalKeys.MaxAfkAmmo) + "\n" + curGear.ToString(CultureInfo.CurrentCulture) + "%");
+        SetText(timeText, Translation.Of(LocalKeys.YouWereAwayFor) + blue + FormatTime(away) + "</color>");
+        SetText(howMuchEarnText, Translation.Of(LocalKeys.YouEarned) + blue + FormattingNum(reward) + "</color>");
+        SetText(howMuchEarnTextInButton, Translation.Of(LocalKeys.Get) + " " + FormattingNum(reward * OfflineGemsFactor));
+        SetText(howGetWithVideoText, Translation.Of(LocalKeys.Get) + " " + FormattingNum(reward * 2f));
+        SetText(maxOfflineTimeText, Translation.Of(LocalKeys.MaxOfflineTime) + "\n" + FormatTime(maxTimeOffline));
+        SetText(maxOfflineGearText, Translation.Of(LocalKeys.MaxAfkAmmo) + "\n" + curGear.ToString(CultureInfo.CurrentCulture) + "%");
     }
 
     private static void SetText(Label? label, string text)

@@ -53,8 +53,8 @@ public partial class UiController
     {
         var now = PrestigeMultiplierText(curPrestigeLvl);
         var after = PrestigeMultiplierText(curPrestigeLvl + tempPrestige);
-        var text = "<size=64>" + Translate(LocalKeys.Restart) + now + "x " + Translate(LocalKeys.RestartWithX1Ammo) + "</size> \n" +
-                   Translate(LocalKeys.PrestigeMultiplierAfterReset) + after + "x";
+        var text = "<size=64>" + Translation.Of(LocalKeys.Restart) + now + "x " + Translation.Of(LocalKeys.RestartWithX1Ammo) + "</size> \n" +
+                   Translation.Of(LocalKeys.PrestigeMultiplierAfterReset) + after + "x";
         return text.Replace(',', '.');
     }
 

@@ -258,7 +258,7 @@ public partial class UiController
         UnlockPartyInfo_panel?.DoAnchorPos(Vector2.Zero, BannerMoveTime);
         if (UnlockPartyInfo_text is not null)
         {
-            UnlockPartyInfo_text.Text = _name + "  " + Translate(LocalKeys.Unlock);
+            UnlockPartyInfo_text.Text = _name + "  " + Translation.Of(LocalKeys.Unlock);
         }
         yield return BannerStay;
         UnlockPartyInfo_panel?.DoAnchorPos(BannerAway, BannerMoveTime);
@@ -345,7 +345,7 @@ public partial class UiController
         row.source_ico = part.iconParty;
         if (row.name_label is not null)
         {
-            row.name_label.Text = part.keyForTranslate.Length >= 4 ? Translate(part.keyForTranslate) : part.nameParty;
+            row.name_label.Text = part.keyForTranslate.Length >= 4 ? Translation.Of(part.keyForTranslate) : part.nameParty;
         }
         part.countSteps = PartFormulas.RescaledSteps(part.countSteps, j);
         part.countMoneyInSeconds = PartFormulas.RecordIncome(j);

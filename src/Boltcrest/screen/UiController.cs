@@ -4,7 +4,6 @@ using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
-using Boltcrest.Localization;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
 using Boltcrest.Services;
@@ -34,7 +33,6 @@ public partial class UiController : Component
 
     private static readonly Vector3 TapLabelPosition = new(0f, 0f, 10f);
     private static readonly Vector3 TapPunch = new(0.2f);
-    private static readonly HashSet<string> MissingTexts = [];
 
     /// <summary>The buy amounts the selector steps through, in order.</summary>
     private static readonly int[] BuyAmounts = [1, 10, 50, 100];
@@ -211,34 +209,6 @@ public partial class UiController : Component
         Store.Save();
     }
 
-    /// <summary>
-    /// The text of a dictionary key in the current language. A key without a text, or a scene without the
-    /// translation service, shows the key itself and is logged once.
-    /// </summary>
-    internal static string Translate(string key)
-    {
-        string? text = null;
-        if (LocalizationController.HasInstance)
-        {
-            try
-            {
-                text = LocalizationController.Instance.GetTranslate(key);
-            }
-            catch (KeyNotFoundException)
-            {
-            }
-        }
-        if (!string.IsNullOrEmpty(text))
-        {
-            return text;
-        }
-        if (MissingTexts.Add(key))
-        {
-            Log.Warning($"No text for '{key}' in the current language; showing the key.");
-        }
-        return key;
-    }
-
     internal static void ResetClassState()
     {
         allGunPartyInPrefab = [];
@@ -257,7 +227,6 @@ public partial class UiController : Component
         x2_speed = 1f;
         curPrestigeLvl = 0f;
         PR_time = 0f;
-        MissingTexts.Clear();
         ResetCounterState();
         ResetTutorState();
         ResetProductionState();

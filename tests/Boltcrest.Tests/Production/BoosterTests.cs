@@ -50,7 +50,7 @@ public sealed class BoosterTests
         Assert.Equal(50_000f, UiController.maxTimeOffline);
         Assert.Equal(money - price, GameController.curMoney, 1.0);
         Assert.Equal(4, booster.lvlUpgrade);
-        Assert.Equal(UiController.Translate(LocalKeys.Max), booster.costBt!.Text);
+        Assert.Equal(Translation.Of(LocalKeys.Max), booster.costBt!.Text);
     }
 
     [Theory]
@@ -80,8 +80,8 @@ public sealed class BoosterTests
         booster.Upgrade();
         Assert.Equal(100, UiController.curGear);
         Assert.Equal(2, booster.lvlUpgrade);
-        Assert.Equal(UiController.Translate(LocalKeys.Max), booster.costBt!.Text);
-        Assert.Equal(UiController.Translate(LocalKeys.OfflineLimit) + "100%", booster.infoText!.Text);
+        Assert.Equal(Translation.Of(LocalKeys.Max), booster.costBt!.Text);
+        Assert.Equal(Translation.Of(LocalKeys.OfflineLimit) + "100%", booster.infoText!.Text);
     }
 
     [Fact]

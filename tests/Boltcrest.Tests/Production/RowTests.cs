@@ -70,7 +70,7 @@ public sealed class RowTests
         Assert.Equal(1f, row.countMoneyInSecondsAdded);
         Assert.Equal(11f, GameController.curMoneyInSecond);
         Assert.Equal(999d - price, GameController.curMoney, 3);
-        Assert.Equal("11.00 / " + UiController.Translate(LocalKeys.Sec), row.cost_label!.Text);
+        Assert.Equal("11.00 / " + Translation.Of(LocalKeys.Sec), row.cost_label!.Text);
         Assert.Equal(11f, game.Store.GetFloat(UiPartyContainer.CurProgresKey + "00"));
         Assert.Equal(1f, game.Store.GetFloat(UiPartyContainer.CountMoneyInSecondsAddedKey + "00"));
     }
@@ -89,7 +89,7 @@ public sealed class RowTests
 
         Assert.Equal(row.maxProgres, row.curProgres);
         Assert.Equal(1e9 - expected, GameController.curMoney, 1);
-        var max = UiController.Translate(LocalKeys.Max);
+        var max = Translation.Of(LocalKeys.Max);
         Assert.Equal(max, row.progress_label!.Text);
         Assert.Equal(max, row.price_label!.Text);
         Assert.Equal(max, row.seconds_label!.Text);

@@ -26,11 +26,6 @@ public static class BoosterRowTemplate
     /// <summary>The description ends short of the video button, which shows beside the buy button from level 2 on.</summary>
     private static readonly float InfoWidth = Size.X + VideoPosition.X - VideoSize.X / 2f - 16f - TextLeft;
 
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color IconBack = Palette.ButtonOrange.WithAlpha(0.14f);
     private static readonly Color BarBack = Color.FromBytes(0xDD, 0xE4, 0xEC);
 
@@ -44,21 +39,21 @@ public static class BoosterRowTemplate
         var t = root.Transform;
         ProductionRowTemplate.RowBackground(t);
 
-        var iconBack = UiKit.Node(t, "ico_bg", Left, new Vector2(22f, 0f), new Vector2(156f, 156f));
+        var iconBack = UiKit.Node(t, "ico_bg", Anchors.Left, new Vector2(22f, 0f), new Vector2(156f, 156f));
         UiKit.AddImage(iconBack, IconBack, UiKit.RoundedSprite);
-        booster.ico = UiKit.Icon(iconBack.Transform, "ico", UiKit.SquareSprite, Centre, Vector2.Zero, PartIconArt.PartIconSize);
+        booster.ico = UiKit.Icon(iconBack.Transform, "ico", UiKit.SquareSprite, Anchors.Centre, Vector2.Zero, PartIconArt.PartIconSize);
         booster.ico.PreserveAspect = true;
 
-        booster.infoText = UiKit.Text(t, "infoText", "", TopLeft, new Vector2(TextLeft, -14f), new Vector2(InfoWidth, 96f), 38f,
+        booster.infoText = UiKit.Text(t, "infoText", "", Anchors.TopLeft, new Vector2(TextLeft, -14f), new Vector2(InfoWidth, 96f), 38f,
             Palette.Text, TextAnchor.MiddleLeft, bold: true);
 
-        var level = UiKit.Node(t, "panelLvl", BottomLeft, new Vector2(TextLeft, 22f), new Vector2(390f, 50f));
+        var level = UiKit.Node(t, "panelLvl", Anchors.BottomLeft, new Vector2(TextLeft, 22f), new Vector2(390f, 50f));
         UiKit.AddImage(level, BarBack, UiKit.PillSprite);
         var fill = UiKit.AddImage(UiKit.Fill(level.Transform, "percentLvl_fill"), Palette.ButtonOrange, UiKit.PillSprite);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         booster.percentLvl_fill = fill;
-        booster.percentLvl_label = UiKit.Text(level.Transform, "percentLvl_label", "", Centre, Vector2.Zero,
+        booster.percentLvl_label = UiKit.Text(level.Transform, "percentLvl_label", "", Anchors.Centre, Vector2.Zero,
             new Vector2(370f, 46f), 32f, Palette.Text, bold: true);
         level.SetActive(false);
         booster.panelLvl = level;
@@ -68,14 +63,14 @@ public static class BoosterRowTemplate
         buy.AddComponent<Button>();
         booster.upgrade_bt_active_android = ProductionSprites.ActiveButton;
         booster.upgrade_bt_non_active_android = ProductionSprites.InactiveButton;
-        UiKit.Icon(buy.Transform, "coin", UiKit.CoinSprite, Left, new Vector2(18f, 4f), new Vector2(54f, 54f));
-        booster.costBt = UiKit.Text(buy.Transform, "costBt", "", Centre, new Vector2(30f, 4f), new Vector2(210f, 90f), 46f,
+        UiKit.Icon(buy.Transform, "coin", UiKit.CoinSprite, Anchors.Left, new Vector2(18f, 4f), new Vector2(54f, 54f));
+        booster.costBt = UiKit.Text(buy.Transform, "costBt", "", Anchors.Centre, new Vector2(30f, 4f), new Vector2(210f, 90f), 46f,
             Palette.White, bold: true);
 
         var video = Placed(t, "bt_for_ads", VideoPosition, VideoSize);
         UiKit.AddImage(video, Palette.White, ProductionSprites.VideoButton, raycast: true);
         video.AddComponent<Button>();
-        UiKit.Icon(video.Transform, "play", ProductionSprites.Play, Centre, new Vector2(0f, 4f), new Vector2(64f, 64f));
+        UiKit.Icon(video.Transform, "play", ProductionSprites.Play, Anchors.Centre, new Vector2(0f, 4f), new Vector2(64f, 64f));
         video.SetActive(false);
         booster.bt_for_ads = video;
 
@@ -109,8 +104,8 @@ public static class BoosterRowTemplate
     /// <summary>A node centred at an offset from the row's right edge.</summary>
     private static GameObject Placed(Transform parent, string name, Vector2 position, Vector2 size)
     {
-        var go = UiKit.Node(parent, name, Right, position, size);
-        go.RectTransform.Pivot = Centre;
+        var go = UiKit.Node(parent, name, Anchors.Right, position, size);
+        go.RectTransform.Pivot = Anchors.Centre;
         go.RectTransform.AnchoredPosition = position;
         return go;
     }

@@ -22,11 +22,6 @@ public static class ProductionRowTemplate
     private static readonly Vector2 ButtonSize = new(300f, 156f);
     private static readonly Vector2 ButtonPosition = new(-172f, 0f);
 
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
-    private static readonly Vector2 Right = new(1f, 0.5f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color IconBack = Palette.Highlight.WithAlpha(0.12f);
     private static readonly Color BarBack = Color.FromBytes(0xDD, 0xE4, 0xEC);
     private static readonly Color LockCover = Color.FromBytes(0xE6, 0xEA, 0xF0);
@@ -40,59 +35,59 @@ public static class ProductionRowTemplate
         var t = root.Transform;
         RowBackground(t);
 
-        var iconBack = UiKit.Node(t, "ico_bg", Left, new Vector2(22f, 0f), new Vector2(164f, 164f));
+        var iconBack = UiKit.Node(t, "ico_bg", Anchors.Left, new Vector2(22f, 0f), new Vector2(164f, 164f));
         UiKit.AddImage(iconBack, IconBack, UiKit.RoundedSprite);
-        row.ico = UiKit.Icon(iconBack.Transform, "ico", UiKit.SquareSprite, Centre, Vector2.Zero, PartIconArt.PartIconSize);
+        row.ico = UiKit.Icon(iconBack.Transform, "ico", UiKit.SquareSprite, Anchors.Centre, Vector2.Zero, PartIconArt.PartIconSize);
         row.ico.PreserveAspect = true;
 
-        row.cost_label = UiKit.Text(t, "cost_label", "", TopLeft, new Vector2(TextLeft, -76f), new Vector2(MiddleWidth, 48f),
+        row.cost_label = UiKit.Text(t, "cost_label", "", Anchors.TopLeft, new Vector2(TextLeft, -76f), new Vector2(MiddleWidth, 48f),
             38f, Palette.Highlight, TextAnchor.MiddleLeft, bold: true);
 
-        var bar = UiKit.Node(t, "progress_bg", BottomLeft, new Vector2(TextLeft, 24f), new Vector2(MiddleWidth, 52f));
+        var bar = UiKit.Node(t, "progress_bg", Anchors.BottomLeft, new Vector2(TextLeft, 24f), new Vector2(MiddleWidth, 52f));
         UiKit.AddImage(bar, BarBack, UiKit.PillSprite);
         row.progress_bg = bar.RectTransform;
         var fill = UiKit.AddImage(UiKit.Fill(bar.Transform, "fillProgrres"), Palette.ButtonGreen, UiKit.PillSprite);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         row.fillProgrres = fill;
-        row.progress_label = UiKit.Text(bar.Transform, "progress_label", "", Centre, Vector2.Zero,
+        row.progress_label = UiKit.Text(bar.Transform, "progress_label", "", Anchors.Centre, Vector2.Zero,
             new Vector2(MiddleWidth - 20f, 48f), 32f, Palette.Text, bold: true);
 
-        var button = UiKit.Node(t, "upgrade_bt", Right, ButtonPosition, ButtonSize);
-        button.RectTransform.Pivot = Centre;
+        var button = UiKit.Node(t, "upgrade_bt", Anchors.Right, ButtonPosition, ButtonSize);
+        button.RectTransform.Pivot = Anchors.Centre;
         button.RectTransform.AnchoredPosition = ButtonPosition;
         UiKit.AddImage(button, Palette.White, ProductionSprites.InactiveButton, raycast: true);
         row.upgrade_bt = button.AddComponent<Button>();
         row.upgrade_bt_active_android = ProductionSprites.ActiveButton;
         row.upgrade_bt_non_active_android = ProductionSprites.InactiveButton;
-        row.price_coin = UiKit.Icon(button.Transform, "coin", UiKit.CoinSprite, Left, new Vector2(18f, 22f), new Vector2(52f, 52f)).GameObject;
-        row.price_label = UiKit.Text(button.Transform, "price_label", "", Centre, new Vector2(22f, 22f),
+        row.price_coin = UiKit.Icon(button.Transform, "coin", UiKit.CoinSprite, Anchors.Left, new Vector2(18f, 22f), new Vector2(52f, 52f)).GameObject;
+        row.price_label = UiKit.Text(button.Transform, "price_label", "", Anchors.Centre, new Vector2(22f, 22f),
             new Vector2(220f, 70f), 54f, Palette.White, bold: true);
-        row.seconds_label = UiKit.Text(button.Transform, "seconds_label", "", Centre, new Vector2(0f, -40f),
+        row.seconds_label = UiKit.Text(button.Transform, "seconds_label", "", Anchors.Centre, new Vector2(0f, -40f),
             new Vector2(260f, 44f), 34f, Palette.White, bold: true);
 
-        row.pivotForParticle = UiKit.Node(t, "pivotForParticle", Right, ButtonPosition, Vector2.Zero);
-        row.pivotForParticle.RectTransform.Pivot = Centre;
+        row.pivotForParticle = UiKit.Node(t, "pivotForParticle", Anchors.Right, ButtonPosition, Vector2.Zero);
+        row.pivotForParticle.RectTransform.Pivot = Anchors.Centre;
         row.pivotForParticle.RectTransform.AnchoredPosition = ButtonPosition;
 
-        var block = UiKit.Node(t, "blockPanel", Centre, Vector2.Zero, Vector2.Zero);
+        var block = UiKit.Node(t, "blockPanel", Anchors.Centre, Vector2.Zero, Vector2.Zero);
         block.RectTransform.Stretch(TextLeft - 14f, 0f, 0f, 0f);
         UiKit.AddImage(block, LockCover, UiKit.RoundedSprite, raycast: true);
-        var padlock = UiKit.Icon(block.Transform, "padlock", ProductionSprites.Padlock, Right, ButtonPosition,
+        var padlock = UiKit.Icon(block.Transform, "padlock", ProductionSprites.Padlock, Anchors.Right, ButtonPosition,
             new Vector2(96f, 96f));
-        padlock.RectTransform.Pivot = Centre;
+        padlock.RectTransform.Pivot = Anchors.Centre;
         padlock.RectTransform.AnchoredPosition = ButtonPosition;
         // Rows 0 and 1 are always open, and the others show their lock once they check it.
         block.SetActive(false);
         row.blockPanel = block;
 
-        var need = UiKit.Text(t, "textForNeedOpen", "", TopLeft, new Vector2(TextLeft, -26f), new Vector2(540f, 160f), 34f,
+        var need = UiKit.Text(t, "textForNeedOpen", "", Anchors.TopLeft, new Vector2(TextLeft, -26f), new Vector2(540f, 160f), 34f,
             Palette.Text, TextAnchor.UpperLeft, bold: true, rich: true);
         need.GameObject.SetActive(false);
         row.textForNeedOpen = need;
 
         // Drawn over the lock overlay, so a locked row still says what it is.
-        row.name_label = UiKit.Text(t, "name_label", "", TopLeft, new Vector2(TextLeft, -16f), new Vector2(MiddleWidth + 80f, 56f),
+        row.name_label = UiKit.Text(t, "name_label", "", Anchors.TopLeft, new Vector2(TextLeft, -16f), new Vector2(MiddleWidth + 80f, 56f),
             44f, Palette.Text, TextAnchor.MiddleLeft, bold: true);
 
         var border = UiKit.AddImage(UiKit.Fill(t, "border"), Palette.NewRowFrame.WithAlpha(0f), ProductionSprites.Frame(Size, 10f));

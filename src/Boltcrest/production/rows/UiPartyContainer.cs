@@ -200,7 +200,7 @@ public sealed class UiPartyContainer : Component
         if (cost_label is not null)
         {
             cost_label.Text = UiController.FormattingNum(MathF.Floor(countMoneyInSeconds + countMoneyInSecondsAdded)) +
-                              " / " + UiController.Translate(LocalKeys.Sec);
+                              " / " + Translation.Of(LocalKeys.Sec);
         }
         if (seconds_label is not null)
         {
@@ -215,7 +215,7 @@ public sealed class UiPartyContainer : Component
         ShowFinishedButton(curProgres >= maxProgres);
         if (curProgres >= maxProgres)
         {
-            var max = UiController.Translate(LocalKeys.Max);
+            var max = Translation.Of(LocalKeys.Max);
             SetText(progress_label, max);
             SetText(seconds_label, max);
             SetText(price_label, max);
@@ -362,7 +362,7 @@ public sealed class UiPartyContainer : Component
         {
             return;
         }
-        var ammo = UiController.Translate(LocalKeys.Ammo) + " " + RowName;
+        var ammo = Translation.Of(LocalKeys.Ammo) + " " + RowName;
         _UpgradeWithMoney = MakeBooster(panel, UiUpgradeContainer.typeUpgrade.partyUpgrade, ammo);
         _UpgradeWithAds = MakeBooster(panel, UiUpgradeContainer.typeUpgrade.partyUpgrade_ads, "25%  " + ammo);
         _UpgradeWithAds.bt_for_ads?.SetActive(true);

@@ -191,21 +191,21 @@ public sealed class UiUpgradeContainer : Component
         switch (curTypeUpgrade)
         {
             case typeUpgrade.offlineCells:
-                SetText(infoText, UiController.Translate(LocalKeys.OfflineLimit) +
+                SetText(infoText, Translation.Of(LocalKeys.OfflineLimit) +
                                   UiController.curGear.ToString(CultureInfo.InvariantCulture) + "%");
                 break;
             case typeUpgrade.offlineTime:
-                SetText(infoText, UiController.Translate(LocalKeys.OfflineLimit) +
+                SetText(infoText, Translation.Of(LocalKeys.OfflineLimit) +
                                   UiController.FormatTime(UiController.maxTimeOffline));
                 break;
             case typeUpgrade.tapOnCell:
-                SetText(infoText, UiController.Translate(LocalKeys.CellProduction) +
+                SetText(infoText, Translation.Of(LocalKeys.CellProduction) +
                                   UiController.FormattingNum(UiController.cellProduction));
                 break;
         }
         if (!IsAmmo && AtMax)
         {
-            SetText(costBt, UiController.Translate(LocalKeys.Max));
+            SetText(costBt, Translation.Of(LocalKeys.Max));
         }
         if (upgradeBt is not null)
         {

@@ -19,10 +19,6 @@ public static class AdWindowsBuilder
     public const string BuymoreStoreName = "buymore_store_bt";
     public const string BuymoreCloseName = "buymore_close_bt";
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 WindowSize = new(880f, 700f);
 
     /// <summary>The dimming layer; built under the windows that show over it.</summary>
@@ -37,10 +33,10 @@ public static class AdWindowsBuilder
     {
         var noInternet = UiKit.Window(canvas, NoInternetName, WindowSize, LocalKeys.NoInternet);
         var t = noInternet.Transform;
-        UiKit.Icon(t, "noInternet_icon", UiKit.CrossSprite, Top, new Vector2(0f, -170f), new Vector2(150f, 150f)).Color =
+        UiKit.Icon(t, "noInternet_icon", UiKit.CrossSprite, Anchors.Top, new Vector2(0f, -170f), new Vector2(150f, 150f)).Color =
             Palette.Unmet;
         Body(t, "noInternet_text", LocalKeys.NoInternetText);
-        var ok = UiKit.Button(t, NoInternetOkName, "", Bottom, new Vector2(0f, 70f), new Vector2(420f, 140f));
+        var ok = UiKit.Button(t, NoInternetOkName, "", Anchors.Bottom, new Vector2(0f, 70f), new Vector2(420f, 140f));
         Caption(ok, LocalKeys.Ok);
         ok.OnClick += ads.CloseNoNInternet_window;
 
@@ -49,12 +45,12 @@ public static class AdWindowsBuilder
         UiKit.AddImage(buymore, Palette.Dim, raycast: true);
         var panel = UiKit.Window(buymore.Transform, BuymoreName + "_panel", WindowSize, LocalKeys.NotEnoughGems);
         var p = panel.Transform;
-        UiKit.Icon(p, "buymore_gem", UiKit.GemSprite, Top, new Vector2(0f, -170f), new Vector2(160f, 160f));
+        UiKit.Icon(p, "buymore_gem", UiKit.GemSprite, Anchors.Top, new Vector2(0f, -170f), new Vector2(160f, 160f));
         Body(p, "buymore_text", LocalKeys.BuyMoreGemsText);
-        var store = UiKit.Button(p, BuymoreStoreName, "", Bottom, new Vector2(0f, 70f), new Vector2(460f, 140f), Palette.ButtonOrange);
+        var store = UiKit.Button(p, BuymoreStoreName, "", Anchors.Bottom, new Vector2(0f, 70f), new Vector2(460f, 140f), Palette.ButtonOrange);
         Caption(store, LocalKeys.Store);
         store.OnClick += ads.CloseBuymoreWindow;
-        var close = UiKit.IconButton(p, BuymoreCloseName, UiKit.CrossSprite, TopRight, new Vector2(-20f, -20f), 100f,
+        var close = UiKit.IconButton(p, BuymoreCloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(-20f, -20f), 100f,
             Palette.ButtonGrey);
         close.OnClick += ads.HideBuymoreWindow;
 
@@ -67,7 +63,7 @@ public static class AdWindowsBuilder
     /// <summary>A translated paragraph in a window, a little under its middle unless placed otherwise.</summary>
     public static Label Body(Transform window, string name, string key, Vector2? offset = null)
     {
-        var text = UiKit.Text(window, name, "", Centre, offset ?? new Vector2(0f, -20f), new Vector2(760f, 240f), 50f, Palette.Text);
+        var text = UiKit.Text(window, name, "", Anchors.Centre, offset ?? new Vector2(0f, -20f), new Vector2(760f, 240f), 50f, Palette.Text);
         TranslateMe.AddTo(text.GameObject, key);
         return text;
     }
@@ -75,7 +71,7 @@ public static class AdWindowsBuilder
     /// <summary>A translated caption filling a button built without one.</summary>
     public static Label Caption(Button button, string key, float fontSize = 56f)
     {
-        var caption = UiKit.Text(button.Transform, button.Name + "_text", "", Centre, Vector2.Zero,
+        var caption = UiKit.Text(button.Transform, button.Name + "_text", "", Anchors.Centre, Vector2.Zero,
             button.GameObject.RectTransform.Size - new Vector2(40f, 30f), fontSize, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, key);
         return caption;

@@ -23,10 +23,6 @@ public static class HouseAdBuilder
 
     private const int CardSortOrder = 500;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Color Backdrop = Color.FromBytes(0x14, 0x28, 0x3C);
 
     public static HouseAdNetwork Build(Scene scene, HouseAdSettings settings)
@@ -43,30 +39,30 @@ public static class HouseAdBuilder
         UiKit.AddImage(backdrop, Backdrop, raycast: true);
         backdrop.AddComponent<Button>().OnClick += network.Click;
 
-        var badge = UiKit.Node(t, "house_ad_badge", TopLeft, new Vector2(130f, -90f), new Vector2(170f, 84f));
+        var badge = UiKit.Node(t, "house_ad_badge", Anchors.TopLeft, new Vector2(130f, -90f), new Vector2(170f, 84f));
         UiKit.AddImage(badge, Palette.ButtonOrange, UiKit.PillSprite);
-        var badgeText = UiKit.Text(badge.Transform, "house_ad_badge_text", "", Centre, Vector2.Zero, new Vector2(150f, 70f), 44f,
+        var badgeText = UiKit.Text(badge.Transform, "house_ad_badge_text", "", Anchors.Centre, Vector2.Zero, new Vector2(150f, 70f), 44f,
             Palette.White, bold: true);
         TranslateMe.AddTo(badgeText.GameObject, LocalKeys.AdBadge);
 
-        var close = UiKit.IconButton(t, CloseName, UiKit.CrossSprite, TopRight, new Vector2(-100f, -100f), 120f, Palette.ButtonGrey);
+        var close = UiKit.IconButton(t, CloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(-100f, -100f), 120f, Palette.ButtonGrey);
         close.OnClick += network.Close;
 
-        var timer = UiKit.Node(t, "house_ad_timer", Top, new Vector2(0f, -260f), new Vector2(210f, 210f));
+        var timer = UiKit.Node(t, "house_ad_timer", Anchors.Top, new Vector2(0f, -260f), new Vector2(210f, 210f));
         var ring = UiKit.Ring(timer.Transform, "house_ad_ring", Palette.Coin);
-        var countdown = UiKit.Text(timer.Transform, CountdownName, "", Centre, Vector2.Zero, new Vector2(180f, 140f), 96f,
+        var countdown = UiKit.Text(timer.Transform, CountdownName, "", Anchors.Centre, Vector2.Zero, new Vector2(180f, 140f), 96f,
             Palette.White, bold: true);
-        var state = UiKit.Text(t, StateName, "", Top, new Vector2(0f, -430f), new Vector2(960f, 90f), 52f, Palette.White, bold: true);
+        var state = UiKit.Text(t, StateName, "", Anchors.Top, new Vector2(0f, -430f), new Vector2(960f, 90f), 52f, Palette.White, bold: true);
 
-        var panel = UiKit.Panel(t, "house_ad_panel", Centre, new Vector2(0f, -160f), new Vector2(920f, 1020f));
+        var panel = UiKit.Panel(t, "house_ad_panel", Anchors.Centre, new Vector2(0f, -160f), new Vector2(920f, 1020f));
         panel.RaycastTarget = false;
         var p = panel.Transform;
-        var title = UiKit.Text(p, "house_ad_title", "Boltcrest", Top, new Vector2(0f, -110f), new Vector2(820f, 130f), 104f,
+        var title = UiKit.Text(p, "house_ad_title", "Boltcrest", Anchors.Top, new Vector2(0f, -110f), new Vector2(820f, 130f), 104f,
             Palette.Highlight, bold: true);
         title.AutoSize = true;
-        var picture = UiKit.Icon(p, "house_ad_picture", UiKit.TankSprite, Centre, new Vector2(0f, 120f), new Vector2(460f, 330f));
+        var picture = UiKit.Icon(p, "house_ad_picture", UiKit.TankSprite, Anchors.Centre, new Vector2(0f, 120f), new Vector2(460f, 330f));
         picture.PreserveAspect = true;
-        var slideText = UiKit.Text(p, SlideTextName, "", Centre, new Vector2(0f, -250f), new Vector2(820f, 300f), 64f,
+        var slideText = UiKit.Text(p, SlideTextName, "", Anchors.Centre, new Vector2(0f, -250f), new Vector2(820f, 300f), 64f,
             Palette.Text, bold: true);
 
         card.slides =

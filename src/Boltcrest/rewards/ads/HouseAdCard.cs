@@ -3,7 +3,6 @@ using System.Numerics;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
-using Boltcrest.Screen;
 
 namespace Boltcrest.Rewards;
 
@@ -56,7 +55,7 @@ public sealed class HouseAdCard : Component
             var key = rewarded
                 ? seconds > 0 ? LocalKeys.AdRewardIn : LocalKeys.AdRewardEarned
                 : seconds > 0 ? LocalKeys.AdCloseIn : "";
-            state.Text = key.Length == 0 ? "" : string.Format(CultureInfo.CurrentCulture, UiController.Translate(key), seconds);
+            state.Text = key.Length == 0 ? "" : string.Format(CultureInfo.CurrentCulture, Translation.Of(key), seconds);
         }
         if (!rewarded && seconds == 0)
         {
@@ -85,7 +84,7 @@ public sealed class HouseAdCard : Component
             }
             if (slideText is not null)
             {
-                slideText.Text = UiController.Translate(slide.TextKey);
+                slideText.Text = Translation.Of(slide.TextKey);
             }
         }
         if (picture is not null)
