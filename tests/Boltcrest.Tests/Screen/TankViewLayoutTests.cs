@@ -36,12 +36,13 @@ public sealed class TankViewLayoutTests
         Assert.InRange(window.YMin - RectOf("tabs").YMax, 0f, 60f);
         Assert.InRange(RectOf("tank_panel_shadow").YMin - window.YMax, 0f, 60f);
 
-        // The controls keep to the corners the framing leaves them: outside the gap between them, under their top.
+        // The controls keep to the columns the framing leaves them at both sides: outside the gap between them.
         var gapLeft = (0.5f - CameraPivotPlacer.ControlsHalfGap) * Canvas.X;
         var gapRight = (0.5f + CameraPivotPlacer.ControlsHalfGap) * Canvas.X;
         var controlsTop = CameraPivotPlacer.ControlsTop * Canvas.Y;
         string[] controls = [ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, "secondX_caption",
-            ScreenControlsBuilder.FullscreenButtonName];
+            ScreenControlsBuilder.FullscreenButtonName, AmmoPanelBuilder.PanelName, BoostButtonsBuilder.SpeedButtonName,
+            BoostButtonsBuilder.StoreButtonName, BoostButtonsBuilder.WheelButtonName];
         foreach (var name in controls)
         {
             var r = RectOf(name);

@@ -7,8 +7,9 @@ namespace Boltcrest.Production;
 /// <summary>
 /// Places the camera pivots of a tank: for each of the four part categories and for the whole tank, a position and
 /// rotation from which the game camera frames that subject in the tank view of the portrait screen: the band
-/// between the tank strip under the top counters and the production tabs, with the tap button in its lower left
-/// corner and the buy amount and the whole-tank toggle in its lower right one, which the subject keeps clear of.
+/// between the tank strip under the top counters and the production tabs, with a column of controls down each side
+/// (the tap button, the ammo panel and the wheel on the left; the buy amount, the whole-tank toggle and the boost
+/// buttons on the right), which the subject keeps clear of.
 /// </summary>
 public static class CameraPivotPlacer
 {
@@ -31,13 +32,13 @@ public static class CameraPivotPlacer
     public const float SubjectHalfWidth = 0.44f;
 
     /// <summary>
-    /// Share of the viewport width, left and right of the middle, that the controls standing in the lower corners
-    /// of the tank view leave free at every height.
+    /// Share of the viewport width, left and right of the middle, that the columns of controls at the sides of the
+    /// tank view leave free at every height.
     /// </summary>
-    public const float ControlsHalfGap = 0.28f;
+    public const float ControlsHalfGap = 0.24f;
 
-    /// <summary>Height in the viewport up to which the controls in the lower corners reach.</summary>
-    public const float ControlsTop = 0.645f;
+    /// <summary>Height in the viewport up to which the columns of controls reach: the top of the band.</summary>
+    public const float ControlsTop = 0.77f;
 
     /// <summary>Directions from the subject toward the camera (the tank faces +Z; its left side is +X).</summary>
     public static readonly Vector3[] ViewDirections =

@@ -157,8 +157,8 @@ public sealed class RosterModelTests
 
         Assert.Empty(PivotFraming.Faults(pivot.Position, pivot.Rotation, subject));
         Assert.Contains("outside the window", string.Join(" ", PivotFraming.Faults(pivot.Position - up * 1.5f, pivot.Rotation, subject)));
-        // Lowered, the turntable under the tank reaches over the tap button before it leaves the window.
-        Assert.Contains("on the controls", string.Join(" ", PivotFraming.Faults(pivot.Position + up * 0.8f, pivot.Rotation, subject)));
+        // Moved a little aside, the tank turns over the controls of one side before it leaves the window.
+        Assert.Contains("on the controls", string.Join(" ", PivotFraming.Faults(pivot.Position + right * 0.3f, pivot.Rotation, subject)));
         Assert.Contains("behind or at the camera", string.Join(" ", PivotFraming.Faults(Vector3.UnitY, pivot.Rotation, subject)));
         Assert.NotEmpty(PivotFraming.Faults(pivot.Position + right * 1.5f, pivot.Rotation, subject));
     }
