@@ -30,8 +30,8 @@ public static class FlyBoxBuilder
     public const float Depth = 5f;
 
     /// <summary>Viewport heights (0 bottom, 1 top) where flights start and end: over the tank, under the strip.</summary>
-    private static readonly float[] StartHeights = [0.60f, 0.64f, 0.68f];
-    private static readonly float[] EndHeights = [0.58f, 0.64f, 0.70f];
+    private static readonly float[] StartHeights = [0.66f, 0.69f, 0.72f];
+    private static readonly float[] EndHeights = [0.65f, 0.69f, 0.73f];
 
     /// <summary>Viewport widths beyond the view's edges where flights start and end.</summary>
     private const float StartX = -0.12f;

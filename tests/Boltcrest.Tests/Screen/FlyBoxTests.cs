@@ -102,10 +102,7 @@ public sealed class FlyBoxTests
         game.Game.Click(FlyBoxBuilder.VideoButtonName);
         Assert.Equal(AdsController.typeAdsReward.Reward_Fly, AdsController.curAdsType);
         Assert.NotNull(game.Network.Showing);
-        game.Network.Display();
-        game.Network.Earn();
-        game.Network.HideRewarded();
-        game.Game.Step();
+        game.WatchShownVideo();
 
         Assert.False(Shown(game, FlyBoxBuilder.OfferName));
         Assert.True(Shown(game, FlyBoxBuilder.PickupName));

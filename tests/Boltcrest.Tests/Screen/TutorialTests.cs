@@ -1,6 +1,7 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
+using Boltcrest.Rewards;
 using Boltcrest.Screen;
 using Boltcrest.Services;
 
@@ -103,13 +104,16 @@ public sealed class TutorialTests
     {
         var s = new ScreenGame();
 
-        // The hand stays hidden at a share just short of the step's threshold and returns just past it.
+        // The hand stays hidden at a share just short of the step's threshold and returns just past it; opening the
+        // tank panel then moves the step on, and closing it (the hand hidden) does not.
         void ReturnsPast(int step, float below, float above)
         {
-            UiController.curStepTutor = step;
             ScreenGame.FillRows(0, below);
             Checks(s, 2);
             Assert.False(HandShown);
+            s.Ui.OpenChoiseGunPanel(true);
+            s.Ui.OpenChoiseGunPanel(false);
+            Assert.Equal(step, UiController.curStepTutor);
             ScreenGame.FillRows(0, above);
             Checks(s, 1);
             Assert.True(HandShown);
@@ -117,16 +121,95 @@ public sealed class TutorialTests
             ClickWhatTheHandShows(s);
             Assert.Equal(step + 1, UiController.curStepTutor);
             Assert.False(HandShown);
+            s.Ui.OpenChoiseGunPanel(false);
+            Assert.Equal(step + 1, UiController.curStepTutor);
         }
 
+        UiController.curStepTutor = 9;
         UiController.tutorHand!.GameObject.SetActive(false);
         ReturnsPast(9, 0.5f, 0.51f);
-        s.Ui.OpenChoiseGunPanel(false);
-        Assert.Equal(11, UiController.curStepTutor);
-
         ReturnsPast(10, 0.985f, 0.995f);
-        s.Ui.OpenChoiseGunPanel(false);
-        Assert.Equal(12, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Last, UiController.curStepTutor);
+        Checks(s, 3);
+        Assert.False(HandShown);
+    }
+
+    [Fact]
+    public void A_new_player_who_follows_the_hand_is_led_through_every_step_to_the_end()
+    {
+        var s = new ScreenGame();
+        GameController.curGems = 100;
+        UiController.GlobalSecondX = 10;
+        var visited = new List<string>();
+
+        // Steps 9 and 10 wait for the first tank to be built past 50 % and to 99 %.
+        void BuildFirstTankPast(float share)
+        {
+            GameController.curMoney = 1e30;
+            foreach (var row in ScreenGame.Rows(0))
+            {
+                while (UiController.CompletionOf(0) <= share && row.curProgres < row.maxProgres * 0.995f)
+                {
+                    row.Upgrade();
+                }
+            }
+        }
+
+        for (var guard = 0; guard < 40 && UiController.curStepTutor <= 10; guard++)
+        {
+            // Wait for the hand, as a player would, building the first tank where the step asks for it.
+            for (var wait = 0; wait < 120 && !HandShown; wait++)
+            {
+                if (UiController.curStepTutor == 9)
+                {
+                    BuildFirstTankPast(51f);
+                }
+                else if (UiController.curStepTutor == 10)
+                {
+                    BuildFirstTankPast(99.2f);
+                }
+                Checks(s, 1);
+            }
+            Assert.True(HandShown, $"The hand did not come back at step {UiController.curStepTutor}.");
+            var step = UiController.curStepTutor;
+            if (step == 2)
+            {
+                GameController.curMoney = 1e9;
+            }
+            var control = PointedControl.GameObject.Name;
+            if (visited.Count == 0 || visited[^1] != control)
+            {
+                visited.Add(control);
+            }
+            ClickWhatTheHandShows(s);
+            // The windows a step leaves open: the time travel it bought, the wheel's prize.
+            if (step == 6)
+            {
+                s.Game.Click(TimeTravelBuilder.TakeButtonName);
+                s.Game.Advance(3.5f);
+                s.Game.Click(TimeTravelBuilder.CollectButtonName);
+            }
+            else if (step == 8)
+            {
+                s.Game.Advance(4.5f);
+                s.Game.Click(LuckySpinBuilder.TakeButtonName);
+                s.Game.Click(LuckySpinBuilder.PrizeCloseName);
+                s.Game.Click(LuckySpinBuilder.CloseButtonName);
+            }
+            else if (step is 9 or 10)
+            {
+                // The player looks at the tanks and closes the panel again.
+                s.Ui.OpenChoiseGunPanel(false);
+            }
+        }
+
+        Assert.Equal(
+        [
+            ScreenControlsBuilder.TapButtonName, TutorSteps.FirstRowButton, BoostButtonsBuilder.SpeedButtonName,
+            SpeedBoostBuilder.GemsButtonName, BoostButtonsBuilder.StoreButtonName, StorePanelBuilder.TargetBuyButtonName,
+            BoostButtonsBuilder.WheelButtonName, LuckySpinBuilder.SpinButtonName, HudBuilder.TanksButtonName,
+        ], visited);
+        Assert.True(UiController.curStepTutor >= TutorSteps.Last);
         Assert.False(HandShown);
     }
 
