@@ -11,6 +11,9 @@
 // run without the frame-end batch, each save writing at once, as the game once did. The fault tests kill it at
 // every disk write between the two lines.
 //
+// "Boltcrest.StoreChild disk-full <folder on a small disk of its own>" plays the game on that disk while it fills
+// up and frees again (DiskFullRun), printing one "check" line per behaviour.
+//
 // "Boltcrest.StoreChild prestige <data folder>" saves, round after round, a game's worth of progress with the round
 // number as its gems and then runs the prestige reset over it, printing "flushed N" after each reset. The prestige
 // crash test kills it at random moments and checks that the store holds the old save or the new one.
@@ -23,13 +26,17 @@ if (args is ["purchase", var folder, ..] && args.Length <= 3)
 {
     return PurchaseRun.Run(folder, batched: !args.Contains("--unbatched"));
 }
+if (args is ["disk-full", var disk])
+{
+    return DiskFullRun.Run(disk);
+}
 if (args is ["prestige", var prestigeFolder])
 {
     return PrestigeRun.Run(prestigeFolder);
 }
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Boltcrest.StoreChild <data folder> | purchase <data folder> [--unbatched] | prestige <data folder>");
+    Console.Error.WriteLine("usage: Boltcrest.StoreChild <data folder> | purchase <data folder> [--unbatched] | prestige <data folder> | disk-full <folder>");
     return 2;
 }
 

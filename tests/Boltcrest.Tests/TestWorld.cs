@@ -16,11 +16,13 @@ public sealed class TestWorld
 
     public TestWorld(IKeyValueStore? store = null, bool developerMode = false, string? language = null,
         Action<World>? beforeStart = null, IHttpService? http = null, ServiceAddresses? addresses = null,
-        IAdNetwork? adNetwork = null, HouseAdSettings? houseAds = null, IUrlOpener? urlOpener = null)
+        IAdNetwork? adNetwork = null, HouseAdSettings? houseAds = null, IUrlOpener? urlOpener = null,
+        PromoServices? promo = null)
     {
         World = new World();
         Store = store ?? new MemoryKeyValueStore();
         Ads = adNetwork as Ads.ScriptedAdNetwork;
+        var defaults = new GameServices();
         Services = new GameServices
         {
             // The scripted network unless the test asks for the game's house network.
@@ -29,10 +31,13 @@ public sealed class TestWorld
             Store = Store,
             DeveloperMode = developerMode,
             ForcedLanguage = language,
-            DataFolder = Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
-            Http = http ?? new GameServices().Http,
+            DataFolder = promo?.DataFolder ?? Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
+            Http = http ?? defaults.Http,
             Addresses = addresses ?? new ServiceAddresses(),
-            UrlOpener = urlOpener ?? new GameServices().UrlOpener,
+            UrlOpener = urlOpener ?? defaults.UrlOpener,
+            Downloads = promo?.Downloads ?? defaults.Downloads,
+            Video = promo?.Video ?? defaults.Video,
+            Limits = promo?.Limits ?? defaults.Limits,
         };
         GameEntry.Install(World, Services);
         beforeStart?.Invoke(World);
@@ -53,6 +58,24 @@ public sealed class TestWorld
         for (var i = 0; i < frames; i++)
         {
             World.Step(dt);
+        }
+    }
+
+    /// <summary>
+    /// Steps frames, a little apart in real time, until the condition holds (for work that finishes off the main
+    /// thread, such as a request); fails after <paramref name="seconds"/>, with <paramref name="context"/>'s text.
+    /// </summary>
+    public void RunUntil(Func<bool> done, double seconds = 5, Func<string>? context = null)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!done())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new Xunit.Sdk.XunitException($"Still not done after {seconds} s. {context?.Invoke()}");
+            }
+            Step();
+            Thread.Sleep(2);
         }
     }
 
@@ -92,13 +115,23 @@ public sealed class TestWorld
 
     private static StepTarget Target(string text, string verb) => StepTarget.Parse(text, verb);
 
-    private void Play(InputStep step)
+    /// <summary>Plays a step at a canvas point, such as the centre of an object the test holds.</summary>
+    public void Play(StepVerb verb, Vector2 canvasPoint, float seconds = 0f) =>
+        Play(new InputStep(verb, StepTarget.At(canvasPoint), Seconds: seconds));
+
+    private void Play(InputStep step) => Play(World, step, () => Step());
+
+    /// <summary>
+    /// Plays a step into any world, <paramref name="frame"/> running one frame per step of it; a target that is not
+    /// there fails the test.
+    /// </summary>
+    public static void Play(World world, InputStep step, Action frame)
     {
         string? failure = null;
-        var frames = StepPlayer.Play(World, step, () => World.Time.UnscaledTime, error => failure = error);
+        var frames = StepPlayer.Play(world, step, () => world.Time.UnscaledTime, error => failure = error);
         while (frames.MoveNext())
         {
-            Step();
+            frame();
         }
         if (failure is not null)
         {
@@ -106,3 +139,7 @@ public sealed class TestWorld
         }
     }
 }
+
+/// <summary>The services of the promotion player that a test sets: downloads, the video decoder, limits, the data folder.</summary>
+public sealed record PromoServices(IHttpService? Downloads = null, IVideoDecoder? Video = null, ServiceLimits? Limits = null,
+    string? DataFolder = null);

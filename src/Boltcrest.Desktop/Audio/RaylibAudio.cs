@@ -14,6 +14,8 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     private const int StreamFrames = 4096;
 
     private readonly Dictionary<AudioClip, Sound[]> sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<int, Sound> voices = [];
+    private int lastVoice;
     private readonly short[] streamBuffer = new short[StreamFrames];
     private AudioStream stream;
     private bool hasStream;
@@ -93,6 +95,37 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
         Raylib.PlayAudioStream(stream);
     }
 
+    public int PlayVoice(AudioClip clip, float volume)
+    {
+        if (!Available || clip.Samples.Length == 0)
+        {
+            return 0;
+        }
+        ReleaseFinishedVoices();
+        var sound = LoadSound(clip);
+        Raylib.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
+        Raylib.PlaySound(sound);
+        voices[++lastVoice] = sound;
+        return lastVoice;
+    }
+
+    public void StopVoice(int voice)
+    {
+        if (voices.Remove(voice, out var sound))
+        {
+            Raylib.StopSound(sound);
+            Raylib.UnloadSound(sound);
+        }
+    }
+
+    private void ReleaseFinishedVoices()
+    {
+        foreach (var id in voices.Where(v => !Raylib.IsSoundPlaying(v.Value)).Select(v => v.Key).ToList())
+        {
+            StopVoice(id);
+        }
+    }
+
     public void SetMusicVolume(float volume)
     {
         musicVolume = Math.Clamp(volume, 0f, 1f);
@@ -139,6 +172,11 @@ public sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
             Raylib.UnloadSound(voices[0]);
         }
         sounds.Clear();
+        foreach (var sound in voices.Values)
+        {
+            Raylib.UnloadSound(sound);
+        }
+        voices.Clear();
         if (hasStream)
         {
             Raylib.UnloadAudioStream(stream);

@@ -30,6 +30,15 @@ public sealed class ServiceSettings
     /// <summary>The time limit of every request to these services, in seconds.</summary>
     public double RequestTimeoutSeconds { get; set; } = 10;
 
+    /// <summary>The time limit of one download (a promotion video), in seconds.</summary>
+    public double DownloadTimeoutSeconds { get; set; } = 60;
+
+    /// <summary>The largest download taken, in megabytes.</summary>
+    public double DownloadMaxMegabytes { get; set; } = 50;
+
+    /// <summary>The longest the loading screen waits for the ad service, in seconds.</summary>
+    public double LoaderWaitSeconds { get; set; } = 15;
+
     /// <summary>The addresses as the game reads them.</summary>
     public Boltcrest.Services.ServiceAddresses ToAddresses() => new()
     {
@@ -39,6 +48,14 @@ public sealed class ServiceSettings
         PromoServerUrl = PromoServerUrl,
         PromoGeoLookupUrl = PromoGeoLookupUrl,
         StoreHost = StoreHost,
+    };
+
+    /// <summary>The limits as the game reads them.</summary>
+    public Boltcrest.Services.ServiceLimits ToLimits() => new()
+    {
+        DownloadTimeout = TimeSpan.FromSeconds(DownloadTimeoutSeconds),
+        DownloadMaxBytes = (long)(DownloadMaxMegabytes * 1024 * 1024),
+        LoaderWait = TimeSpan.FromSeconds(LoaderWaitSeconds),
     };
 
     /// <summary>Every address and key by name with its value.</summary>

@@ -76,11 +76,20 @@ public static class SettingsLoader
             throw new SettingsException(
                 $"Seconds must be a number of seconds of 0 or more, not {settings.Seconds.ToString(CultureInfo.InvariantCulture)}.");
         }
-        var timeout = settings.Services.RequestTimeoutSeconds;
-        if (!double.IsFinite(timeout) || timeout <= 0 || timeout > 600)
+        var services = settings.Services;
+        foreach (var (name, value, max) in new[]
+                 {
+                     (nameof(services.RequestTimeoutSeconds), services.RequestTimeoutSeconds, 600.0),
+                     (nameof(services.DownloadTimeoutSeconds), services.DownloadTimeoutSeconds, 3600.0),
+                     (nameof(services.DownloadMaxMegabytes), services.DownloadMaxMegabytes, 4096.0),
+                     (nameof(services.LoaderWaitSeconds), services.LoaderWaitSeconds, 600.0),
+                 })
         {
-            throw new SettingsException(
-                $"Services:RequestTimeoutSeconds must be a number of seconds above 0 and at most 600, not {timeout.ToString(CultureInfo.InvariantCulture)}.");
+            if (!double.IsFinite(value) || value <= 0 || value > max)
+            {
+                throw new SettingsException(
+                    $"Services:{name} must be a number above 0 and at most {max.ToString(CultureInfo.InvariantCulture)}, not {value.ToString(CultureInfo.InvariantCulture)}.");
+            }
         }
         var lang = settings.Lang.Trim();
         if (lang.Length > 0 && (lang.Length is < 2 or > 3 || !lang.All(char.IsAsciiLetter)))

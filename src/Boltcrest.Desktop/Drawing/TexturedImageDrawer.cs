@@ -8,15 +8,19 @@ namespace Boltcrest.Desktop.Drawing;
 /// <summary>
 /// Draws a texture over an image's rect, tinted, cut to the image's fill as the drawn shapes are (horizontal,
 /// vertical, or a pie from the top), through raylib's immediate mode. Texture row 0 is the rect's bottom edge,
-/// which is how a render texture holds its picture.
+/// which is how a render texture holds its picture, unless the picture is stored top row first.
 /// </summary>
 public sealed class TexturedImageDrawer
 {
     private readonly List<Vector2> piece = [];
     private readonly List<Vector2> scratch = [];
 
-    public void Draw(Texture2D texture, Rect r, FillMethod method, float amount, bool fromEnd, in Affine2 map, RColor color)
+    private bool topRowFirst;
+
+    public void Draw(Texture2D texture, Rect r, FillMethod method, float amount, bool fromEnd, in Affine2 map, RColor color,
+        bool topRowFirst = false)
     {
+        this.topRowFirst = topRowFirst;
         if (color.A == 0 || r.Width <= 0f || r.Height <= 0f)
         {
             return;
@@ -84,9 +88,10 @@ public sealed class TexturedImageDrawer
         Rlgl.End();
     }
 
-    private static void Corner(Vector2 p, Rect r, in Affine2 map)
+    private void Corner(Vector2 p, Rect r, in Affine2 map)
     {
-        Rlgl.TexCoord2f((p.X - r.XMin) / r.Width, (p.Y - r.YMin) / r.Height);
+        var v = (p.Y - r.YMin) / r.Height;
+        Rlgl.TexCoord2f((p.X - r.XMin) / r.Width, topRowFirst ? 1f - v : v);
         var at = map.Apply(p);
         Rlgl.Vertex2f(at.X, at.Y);
     }

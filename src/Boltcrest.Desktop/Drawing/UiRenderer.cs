@@ -13,7 +13,7 @@ namespace Boltcrest.Desktop.Drawing;
 /// below a <see cref="RectMask"/> clipped to its rect. A button's graphic darkens while pressed and fades while
 /// it is not interactable; a focused input field shows a blinking caret.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
     private static readonly Engine.UI.Color PressedTint = new(0.78f, 0.78f, 0.78f);
     private static readonly Engine.UI.Color DisabledTint = new(0.78f, 0.78f, 0.78f, 0.5f);
@@ -24,6 +24,7 @@ public sealed class UiRenderer
     private readonly Painter painter;
     private readonly SpriteDrawer sprites;
     private readonly LabelDrawer labels;
+    private readonly RawImageDrawer rawImages;
     private readonly List<Vector2> dot = [];
     private CanvasViewport viewport;
     private double time;
@@ -35,7 +36,14 @@ public sealed class UiRenderer
         this.painter = painter;
         sprites = new SpriteDrawer(painter);
         labels = new LabelDrawer(atlas, painter);
+        rawImages = new RawImageDrawer(painter);
     }
+
+    /// <summary>The textures of the raw images (video frames).</summary>
+    public RawImageDrawer RawImages => rawImages;
+
+    /// <summary>Frees the textures; call it before the window closes.</summary>
+    public void Dispose() => rawImages.Dispose();
 
     public LabelDrawer Labels => labels;
 
@@ -47,6 +55,7 @@ public sealed class UiRenderer
         time = world.Time.UnscaledTime;
         focusedLabel = world.EventSystem.FocusedInput?.TextComponent;
         labels.BeginFrame();
+        rawImages.BeginFrame();
         painter.Begin(target);
         var canvases = world.EventSystem.GetCanvasesInDrawOrder();
         for (var i = 0; i < canvases.Count; i++)
@@ -191,6 +200,9 @@ public sealed class UiRenderer
                 break;
             case Label label:
                 labels.Draw(label, rect, map, color, caret);
+                break;
+            case RawImage raw:
+                rawImages.Draw(raw, rect, map, color);
                 break;
         }
     }

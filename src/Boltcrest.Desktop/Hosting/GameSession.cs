@@ -4,6 +4,7 @@ using Boltcrest.Engine;
 using Boltcrest.Platform.Device;
 using Boltcrest.Platform.Net;
 using Boltcrest.Platform.Store;
+using Boltcrest.Platform.Video;
 using Boltcrest.Services;
 
 namespace Boltcrest.Desktop.Hosting;
@@ -17,13 +18,16 @@ namespace Boltcrest.Desktop.Hosting;
 public sealed class GameSession : IDisposable
 {
     private readonly HttpClientService http;
+    private readonly HttpClientService downloads;
 
-    private GameSession(World world, SqliteKeyValueStore store, GameServices services, HttpClientService http)
+    private GameSession(World world, SqliteKeyValueStore store, GameServices services, HttpClientService http,
+        HttpClientService downloads)
     {
         World = world;
         Store = store;
         Services = services;
         this.http = http;
+        this.downloads = downloads;
     }
 
     public World World { get; }
@@ -41,6 +45,7 @@ public sealed class GameSession : IDisposable
         var dataFolder = store.Folder;
         serviceSettings ??= new ServiceSettings();
         var http = new HttpClientService(TimeSpan.FromSeconds(serviceSettings.RequestTimeoutSeconds));
+        var downloads = new HttpClientService(TimeSpan.FromSeconds(serviceSettings.DownloadTimeoutSeconds));
         try
         {
             var none = new GameServices();
@@ -56,7 +61,10 @@ public sealed class GameSession : IDisposable
                 DeveloperMode = developerMode,
                 DataFolder = dataFolder,
                 Http = http,
+                Downloads = downloads,
                 Addresses = serviceSettings.ToAddresses(),
+                Limits = serviceSettings.ToLimits(),
+                Video = FfmpegVideoDecoder.FromPath(Log.Warning),
                 HouseAds = houseAds ?? new HouseAdSettings(),
                 AdKeys = AdKeysOf(serviceSettings),
                 AdvertisingId = new FileAdvertisingId(dataFolder),
@@ -64,11 +72,12 @@ public sealed class GameSession : IDisposable
             var world = new World();
             GameEntry.Install(world, services);
             world.Scenes.Load(GameEntry.FirstScene);
-            return new GameSession(world, store, services, http);
+            return new GameSession(world, store, services, http, downloads);
         }
         catch
         {
             http.Dispose();
+            downloads.Dispose();
             store.Dispose();
             throw;
         }
@@ -110,16 +119,21 @@ public sealed class GameSession : IDisposable
         }
     }
 
-    /// <summary>Sends the quit calls (once) and writes the store.</summary>
-    public void Quit()
+    /// <summary>Exit code of a game that ended with changes it could not write (a full disk, say).</summary>
+    public const int UnsavedExitCode = 3;
+
+    /// <summary>Sends the quit calls (once) and writes the store; false if changes remain that could not be written.</summary>
+    public bool Quit()
     {
         World.Quit();
         Store.Save();
+        return !Store.HasUnsavedChanges;
     }
 
     public void Dispose()
     {
         http.Dispose();
+        downloads.Dispose();
         Store.Dispose();
     }
 }

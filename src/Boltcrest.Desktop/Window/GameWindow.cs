@@ -40,12 +40,9 @@ public sealed class GameWindow
         this.options = options ?? new WindowOptions();
     }
 
-    /// <summary>Exit code of a game that ended with changes it could not write (a full disk, say).</summary>
-    public const int UnsavedExitCode = 3;
-
     /// <summary>
     /// Runs until the game ends; returns the exit code: 0, 1 when a script failed or a frame threw, or
-    /// <see cref="UnsavedExitCode"/> when changes could not be saved, whatever else happened.
+    /// <see cref="GameSession.UnsavedExitCode"/> when changes could not be saved, whatever else happened.
     /// </summary>
     public int Run()
     {
@@ -85,15 +82,15 @@ public sealed class GameWindow
         }
         finally
         {
-            session.Quit();
-            if (session.Store.HasUnsavedChanges)
+            if (!session.Quit())
             {
                 Log.Error($"The game ends with changes it could not save in {session.Store.FilePath} (is the disk full?).");
-                exitCode = UnsavedExitCode;
+                exitCode = GameSession.UnsavedExitCode;
             }
             session.Dispose();
             TextLayout.Measurer = previousMeasurer;
             icons.Dispose();
+            ui.Dispose();
             scene.Dispose();
             atlas.Dispose();
             audio.Dispose();

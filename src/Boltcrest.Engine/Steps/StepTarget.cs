@@ -17,6 +17,11 @@ public readonly record struct StepTarget(StepTargetKind Kind, string Text, Vecto
 
     public override string ToString() => Text;
 
+    /// <summary>A point target at a canvas point (y up), written as a script would write it.</summary>
+    public static StepTarget At(Vector2 canvasPoint) => new(StepTargetKind.Point,
+        string.Create(CultureInfo.InvariantCulture, $"@{canvasPoint.X:0.##},{Canvas.ReferenceResolution.Y - canvasPoint.Y:0.##}"),
+        canvasPoint);
+
     /// <summary>Reads a target: <c>@X,Y</c> (Y from the top), a path <c>a/b/c</c>, or an object name.</summary>
     /// <exception cref="FormatException">The text is no target; <paramref name="verb"/> names the step in the message.</exception>
     public static StepTarget Parse(string text, string verb)

@@ -43,6 +43,7 @@ public static class LocalKeys
     public const string Music = "music";
     public const string Vibration = "vibration";
     public const string Language = "language";
+    public const string MoreGames = "more_games";
 
     /// <summary>The name of each language in that language ("English", "Deutsch", "한국어").</summary>
     public const string LanguageName = "language_name";
@@ -85,6 +86,9 @@ public static class LocalKeys
     public const string GetMoreGems = "get_more_gems";
     public const string Loading = "loading";
     public const string DidYouKnow = "did_you_know";
+
+    /// <summary>The banner shown while saves cannot reach the disk.</summary>
+    public const string SavingPaused = "saving_paused";
 
     // Rewards, ads and boosts.
     public const string NoInternet = "no_internet";

@@ -24,6 +24,13 @@ public sealed class GameServices
 
     public IAdvertisingId AdvertisingId { get; init; } = new NoAdvertisingId();
 
+    /// <summary>Downloads of large files (promotion videos): requests with a time limit of their own.</summary>
+    public IHttpService Downloads { get; init; } = new NoHttp();
+
+    public IVideoDecoder Video { get; init; } = new NoVideo();
+
+    public ServiceLimits Limits { get; init; } = new();
+
     /// <summary>Two-letter ISO code of the system language, such as "en" or "de".</summary>
     public string SystemLanguage { get; init; } = "en";
 
@@ -90,6 +97,14 @@ public sealed class GameServices
     {
         public Task<HttpReply> GetAsync(Uri url, long maxReplyBytes, CancellationToken cancellation = default) =>
             Task.FromResult(HttpReply.Failed("No network on this machine."));
+    }
+
+    private sealed class NoVideo : IVideoDecoder
+    {
+        public bool Available => false;
+
+        public Task<IVideoFrames> OpenAsync(string path, CancellationToken cancellation = default) =>
+            Task.FromException<IVideoFrames>(new VideoDecodeException("No video decoder on this machine."));
     }
 
     private sealed class NoAdvertisingId : IAdvertisingId

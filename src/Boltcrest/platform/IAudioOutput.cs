@@ -24,4 +24,12 @@ public interface IAudioOutput
     void PlayMusic(AudioClip clip, float volume);
 
     void SetMusicVolume(float volume);
+
+    /// <summary>Plays a clip once on a voice of its own, such as a video's sound; returns a handle for <see cref="StopVoice"/>, 0 when nothing plays.</summary>
+    int PlayVoice(AudioClip clip, float volume) => 0;
+
+    /// <summary>Stops a voice that <see cref="PlayVoice"/> started; an unknown or finished one is ignored.</summary>
+    void StopVoice(int voice)
+    {
+    }
 }

@@ -40,6 +40,9 @@ public interface IKeyValueStore
     /// <summary>Writes every change since the last save to disk in one atomic step.</summary>
     void Save();
 
+    /// <summary>True while saves cannot reach the disk (it is full, say); the changes wait in memory meanwhile.</summary>
+    bool SavingPaused { get; }
+
     /// <summary>Every entry, ordered by key.</summary>
     IReadOnlyList<StoreEntry> Entries();
 }

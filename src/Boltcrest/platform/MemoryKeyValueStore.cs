@@ -42,5 +42,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
 
     public void Save() => SaveCount++;
 
+    /// <summary>Set by a test to play a disk that cannot be written.</summary>
+    public bool SavingPaused { get; set; }
+
     public IReadOnlyList<StoreEntry> Entries() => [.. entries.Values];
 }

@@ -55,22 +55,14 @@ public static class ConsentWindowBuilder
     private const int IdLimit = 64;
     private const int MessageLimit = 1000;
 
-    private static readonly Vector2 Top = new(0.5f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Left = new(0f, 0.5f);
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 WindowSize = new(980f, 1500f);
     private static readonly Vector2 SwitchSize = new(190f, 96f);
     private const float Inner = 880f;
-    private const float ButtonSize = 112f;
 
-    /// <summary>The banner ends left of the privacy button and clear of the ammo panel under the tank strip.</summary>
-    private const float BannerWidth = 620f;
-
-    /// <summary>The privacy button, on the game canvas under the settings button; hidden until the country is known.</summary>
+    /// <summary>The privacy button, on the game canvas under the tank strip; hidden until the country is known.</summary>
     public static GDPRButton BuildButton(Transform canvas)
     {
-        var button = UiKit.IconButton(canvas, ButtonName, PrivacyIcons.Shield, TopRight, new Vector2(-36f, -462f), ButtonSize);
+        var button = UiKit.IconButton(canvas, ButtonName, PrivacyIcons.Shield, Anchors.TopLeft, new Vector2(36f, -462f), 112f);
         var holder = button.GameObject.AddComponent<GDPRButton>();
         holder.ButtonObject = button.GameObject;
         button.OnClick += holder.OpenWindow;
@@ -127,12 +119,12 @@ public static class ConsentWindowBuilder
         gdpr.DeleteIDFAInput = Field(page, DeleteIdName, LocalKeys.PrivacyAdId, -350f, 110f, IdLimit);
         gdpr.DeleteNameInput = Field(page, DeleteNameName, LocalKeys.PrivacyName, -550f, 110f, NameLimit);
         gdpr.DeleteEmailInput = Field(page, DeleteEmailName, LocalKeys.PrivacyEmail, -750f, 110f, EmailLimit);
-        var link = UiKit.Text(page.Transform, ResetLinkName, "", Top, new Vector2(0f, -990f), new Vector2(Inner, 60f), 38f,
+        var link = UiKit.Text(page.Transform, ResetLinkName, "", Anchors.Top, new Vector2(0f, -990f), new Vector2(Inner, 60f), 38f,
             Palette.Highlight, TextAnchor.MiddleLeft, rich: true);
         link.RaycastTarget = true;
         link.GameObject.AddComponent<Button>().OnClick += gdpr.OpenResetHelp;
         // The caption belongs to the link: both are hidden when no help page is set.
-        var caption = UiKit.Text(link.Transform, ResetCaptionName, "", Top, new Vector2(0f, 60f), new Vector2(Inner, 60f), 40f,
+        var caption = UiKit.Text(link.Transform, ResetCaptionName, "", Anchors.Top, new Vector2(0f, 60f), new Vector2(Inner, 60f), 40f,
             alignment: TextAnchor.MiddleLeft);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.PrivacyResetId);
         gdpr.DeleteResetLink = (RichLabel)link;
@@ -155,9 +147,9 @@ public static class ConsentWindowBuilder
     private static GameObject SurePage(Transform panel, GDPR gdpr)
     {
         var page = Page(panel, SureTabName);
-        var badge = UiKit.Node(page.Transform, "gdpr_sure_badge", Top, new Vector2(0f, -120f), new Vector2(260f, 260f));
+        var badge = UiKit.Node(page.Transform, "gdpr_sure_badge", Anchors.Top, new Vector2(0f, -120f), new Vector2(260f, 260f));
         UiKit.AddImage(badge, Palette.ButtonOrange, UiKit.CircleSprite);
-        UiKit.Icon(badge.Transform, "gdpr_sure_icon", PrivacyIcons.Shield, Centre, Vector2.Zero, new Vector2(200f, 200f));
+        UiKit.Icon(badge.Transform, "gdpr_sure_icon", PrivacyIcons.Shield, Anchors.Centre, Vector2.Zero, new Vector2(200f, 200f));
         Paragraph(page, "gdpr_sure_text", LocalKeys.PrivacySure, -440f, 600f, 50f);
         PageButtons(page, SureBackName, SureConfirmName, LocalKeys.PrivacyTurnOff, Palette.ButtonOrange, gdpr.BackToSettings,
             () => gdpr.SaveChoices(true));
@@ -166,11 +158,10 @@ public static class ConsentWindowBuilder
 
     private static WindowAnimator BuildBanner(Transform root)
     {
-        // Beside the privacy button, to its left.
-        var banner = UiKit.Node(root, BannerName, TopRight, new Vector2(-36f - ButtonSize - 16f, -462f), new Vector2(BannerWidth, ButtonSize));
+        var banner = UiKit.Node(root, BannerName, Anchors.Top, new Vector2(60f, -462f), new Vector2(720f, 112f));
         UiKit.AddImage(banner, Palette.Text, UiKit.PillSprite, raycast: true);
-        UiKit.Icon(banner.Transform, BannerName + "_icon", PrivacyIcons.Shield, Left, new Vector2(16f, 0f), new Vector2(80f, 80f));
-        var text = UiKit.Text(banner.Transform, BannerName + "_text", "", Left, new Vector2(106f, 0f), new Vector2(BannerWidth - 130f, 96f), 36f,
+        UiKit.Icon(banner.Transform, BannerName + "_icon", PrivacyIcons.Shield, Anchors.Left, new Vector2(16f, 0f), new Vector2(80f, 80f));
+        var text = UiKit.Text(banner.Transform, BannerName + "_text", "", Anchors.Left, new Vector2(106f, 0f), new Vector2(590f, 96f), 36f,
             Palette.White, TextAnchor.MiddleLeft, bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.PrivacyBanner);
         // A tap on the banner opens the window, as the privacy button does.

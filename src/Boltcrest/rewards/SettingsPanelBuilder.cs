@@ -24,14 +24,16 @@ public static class SettingsPanelBuilder
     public const string LanguagePreviousName = "language_previous_bt";
     public const string LanguageNextName = "language_next_bt";
     public const string LanguageNameLabel = "language_name_text";
+    public const string MoreGamesName = "more_games_bt";
 
     private static readonly Vector2 SwitchSize = new(190f, 96f);
     private const float PanelWidth = 680f;
-    private const float PanelHeight = 900f;
+    private const float PanelHeight = 1020f;
     private const float RowHeight = 150f;
     private const float FirstRowTop = -130f;
 
-    public static void Build(Transform canvas)
+    /// <param name="moreGames">What the "More games" control at the panel's foot starts.</param>
+    public static void Build(Transform canvas, Action? moreGames = null)
     {
         var root = UiKit.Fill(canvas, RootName);
         // The sound controller plays its effects on the audio source of its own object.
@@ -71,6 +73,16 @@ public static class SettingsPanelBuilder
         settings.img_lock_Musick = SwitchRow(panel.Transform, 1, "music", SettingsIcons.Note, LocalKeys.Music, MusicSwitchName, settings.ClickMusick);
         settings.img_lock_Vibro = SwitchRow(panel.Transform, 2, "vibro", SettingsIcons.Phone, LocalKeys.Vibration, VibroSwitchName, settings.ClickVibro);
         LanguageRows(panel.Transform, settings);
+
+        var more = UiKit.Button(panel.Transform, MoreGamesName, "", Anchors.Bottom, new Vector2(0f, 40f),
+            new Vector2(PanelWidth - 120f, 110f), Palette.ButtonBlue);
+        var caption = UiKit.Text(more.GameObject.Transform, MoreGamesName + "_text", "", Anchors.Centre, Vector2.Zero,
+            new Vector2(PanelWidth - 160f, 100f), 50f, Palette.White, bold: true);
+        TranslateMe.AddTo(caption.GameObject, LocalKeys.MoreGames);
+        if (moreGames is not null)
+        {
+            more.OnClick += moreGames;
+        }
     }
 
     /// <summary>A row with an icon, a caption and a switch; returns the switch's "off" mark.</summary>

@@ -45,8 +45,11 @@ public static class MainSceneBuilder
         var spin = controllers.AddComponent<LuckySpinController>();
         var daily = controllers.AddComponent<DailyController>();
         controllers.AddComponent<ScreenshotMaker>();
+        // The promotion window has a canvas of its own, over the game screen.
+        var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
 
         var hud = HudBuilder.Build(canvas);
+        SavingNotice.Build(canvas);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);
@@ -55,7 +58,7 @@ public static class MainSceneBuilder
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
         PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);
-        SettingsPanelBuilder.Build(canvas);
+        SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         FlyBoxBuilder.Build(canvas, ui, view.Camera);

@@ -82,6 +82,7 @@ public sealed class ScriptTargetTests
     public void A_point_is_read_from_the_top_and_a_missing_object_says_so()
     {
         Assert.Equal(new Vector2(100f, 1820f), Resolve("@100,100"));
+        Assert.Equal(StepTarget.Parse("@100,100.5", "click"), StepTarget.At(new Vector2(100f, 1819.5f)));
         var none = TargetFinder.Find(world, StepTarget.Parse("Nothing", "click"), out var error);
         Assert.Null(none);
         Assert.Equal("no active object named 'Nothing'", error);

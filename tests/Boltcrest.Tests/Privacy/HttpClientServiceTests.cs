@@ -26,7 +26,9 @@ public sealed class HttpClientServiceTests
             "large-with-length" => LoopbackServer.Reply.Large(100_000, chunked: false),
             _ => LoopbackServer.Reply.Large(100_000, chunked: true),
         };
-        using var http = new HttpClientService(TimeSpan.FromSeconds(0.5));
+        // Only the case that must time out gets the short limit; the others must fail for their own reason even
+        // on a busy machine.
+        using var http = new HttpClientService(TimeSpan.FromSeconds(timesOut ? 0.5 : 4));
         var started = DateTime.UtcNow;
 
         var reply = await http.GetAsync(new Uri(server.BaseAddress, "x"), maxReplyBytes: 64 * 1024, TestContext.Current.CancellationToken);

@@ -69,19 +69,7 @@ public sealed class PrivacyGame : IDisposable
     public GDPR Window => GDPR.Instance ?? throw new Xunit.Sdk.XunitException("No privacy window.");
 
     /// <summary>Steps frames until the condition holds, for at most a few seconds of real time.</summary>
-    public void RunUntil(Func<bool> done, double seconds = 5)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                throw new Xunit.Sdk.XunitException($"Still not done after {seconds} s.");
-            }
-            Game.Step();
-            Thread.Sleep(2);
-        }
-    }
+    public void RunUntil(Func<bool> done, double seconds = 5) => Game.RunUntil(done, seconds);
 
     /// <summary>Runs a geolocation lookup to its end; returns how often its callback was called.</summary>
     public int Lookup()

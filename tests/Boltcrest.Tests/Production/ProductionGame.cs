@@ -1,4 +1,5 @@
 using Boltcrest.Economy;
+using Boltcrest.Engine.Steps;
 using Boltcrest.Engine.UI;
 using Boltcrest.Production;
 using Boltcrest.Screen;
@@ -41,13 +42,6 @@ internal sealed class ProductionGame
     }
 
     /// <summary>Holds the pointer down on a button for <paramref name="seconds"/> of frames, then lets go.</summary>
-    public void Hold(Button button, float seconds)
-    {
-        var at = button.GameObject.RectTransform.WorldRect.Center;
-        Game.World.Input.PressPointer(at);
-        Game.Step();
-        Game.Advance(seconds);
-        Game.World.Input.ReleasePointer(at);
-        Game.Step();
-    }
+    public void Hold(Button button, float seconds) =>
+        Game.Play(StepVerb.Hold, button.GameObject.RectTransform.WorldRect.Center, seconds);
 }

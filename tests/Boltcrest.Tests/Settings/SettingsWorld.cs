@@ -1,4 +1,5 @@
 using Boltcrest.Engine;
+using Boltcrest.Engine.Steps;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
 using Boltcrest.Rewards;
@@ -55,15 +56,8 @@ internal sealed class SettingsWorld
     }
 
     /// <summary>A tap on an object through the pointer: press on one frame, release on the next.</summary>
-    public void Tap(string name)
-    {
-        var target = World.Find(name) ?? throw new Xunit.Sdk.XunitException($"No active object named '{name}'.");
-        var centre = target.RectTransform.WorldRect.Center;
-        World.Input.PressPointer(centre);
-        Step();
-        World.Input.ReleasePointer(centre);
-        Step();
-    }
+    public void Tap(string name) =>
+        TestWorld.Play(World, new InputStep(StepVerb.Click, StepTarget.Parse(name, "click")), () => Step());
 
     public string Text(string name) => World.Find(name)!.GetComponent<Label>()!.Text;
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
+using Boltcrest.Screen.Look;
 
 namespace Boltcrest.Rewards;
 
@@ -44,7 +45,9 @@ public sealed class HouseAdCard : Component
         var seconds = (int)MathF.Ceiling(left);
         if (ring is not null)
         {
-            ring.FillAmount = length > 0f ? left / length : 0f;
+            // The ring runs down with the countdown and closes again, green, once it is over.
+            ring.FillAmount = seconds > 0 && length > 0f ? left / length : 1f;
+            ring.Color = seconds > 0 ? Palette.Coin : Palette.ButtonGreen;
         }
         if (countdown is not null)
         {

@@ -1,0 +1,4 @@
+using Boltcrest.PromoServer;
+
+await using var app = PromoServerApp.Create(args);
+await app.RunAsync();

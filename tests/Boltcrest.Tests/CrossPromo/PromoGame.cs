@@ -1,0 +1,101 @@
+using Boltcrest.Platform.Net;
+using Boltcrest.Services;
+using KettlewynGames.CrossPromo;
+using KettlewynGames.CrossPromo.Core;
+
+namespace Boltcrest.Tests.CrossPromo;
+
+/// <summary>
+/// The real game in the test world with the promotion client pointed at a server (the in-process one, or a
+/// script in front of it), the request time limits short, the log and the opened addresses recorded.
+/// </summary>
+public sealed class PromoGame : IDisposable
+{
+    private readonly HttpClientService http;
+    private readonly HttpClientService downloads;
+    private readonly Action<Boltcrest.Engine.LogLevel, string> previousSink;
+    private readonly List<string> log = [];
+
+    public PromoGame(string serverUrl, IVideoDecoder? video = null, Func<IHttpService, IHttpService>? wrapHttp = null,
+        Func<IHttpService, IHttpService>? wrapDownloads = null, long maxDownloadBytes = 50L * 1024 * 1024,
+        bool developerMode = false, double timeoutSeconds = 1)
+    {
+        previousSink = Boltcrest.Engine.Log.SetSink((_, line) =>
+        {
+            lock (log)
+            {
+                log.Add(line);
+            }
+        });
+        http = new HttpClientService(TimeSpan.FromSeconds(timeoutSeconds));
+        downloads = new HttpClientService(TimeSpan.FromSeconds(timeoutSeconds * 2));
+        Video = video ?? new FakeVideo();
+        DataFolder = Directory.CreateTempSubdirectory("boltcrest-promo-").FullName;
+        Game = new TestWorld(developerMode: developerMode, http: wrapHttp?.Invoke(http) ?? http,
+            addresses: new ServiceAddresses { PromoServerUrl = serverUrl, PromoGeoLookupUrl = serverUrl },
+            urlOpener: Opener,
+            promo: new PromoServices(wrapDownloads?.Invoke(downloads) ?? downloads, Video,
+                new ServiceLimits { DownloadMaxBytes = maxDownloadBytes }, DataFolder));
+        RunUntil(() => KettlewynMore.Instance is not null);
+    }
+
+    public TestWorld Game { get; }
+
+    public IVideoDecoder Video { get; }
+
+    public string DataFolder { get; }
+
+    public RecordingOpener Opener { get; } = new();
+
+    public KettlewynMore More => KettlewynMore.Instance ?? throw new Xunit.Sdk.XunitException("No promotion window.");
+
+    public static CrossPromoEnums.CrossPromoStatus Status => KettlewynMore.CrossPromoStatus;
+
+    public string VideoFolder => CrossPromoFiles.Folder(DataFolder);
+
+    public bool WindowShown => Game.World.Find(PromoWindowBuilder.WindowName) is not null;
+
+    public string LogText
+    {
+        get
+        {
+            lock (log)
+            {
+                return string.Join("\n", log);
+            }
+        }
+    }
+
+    /// <summary>Steps frames until the condition holds, for at most a few seconds of real time.</summary>
+    public void RunUntil(Func<bool> done, double seconds = 8) => Game.RunUntil(done, seconds, () => "The log:\n" + LogText);
+
+    /// <summary>Steps frames for a while of real time, for things that must not happen.</summary>
+    public void RunFor(double seconds)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            Game.Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    public void Dispose()
+    {
+        Boltcrest.Engine.Log.SetSink(previousSink);
+        http.Dispose();
+        downloads.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+    }
+
+    public sealed class RecordingOpener : IUrlOpener
+    {
+        public List<Uri> Opened { get; } = [];
+
+        public bool Open(Uri url)
+        {
+            Opened.Add(url);
+            return true;
+        }
+    }
+}
