@@ -58,11 +58,15 @@ public static class ConsentWindowBuilder
     private static readonly Vector2 WindowSize = new(980f, 1500f);
     private static readonly Vector2 SwitchSize = new(190f, 96f);
     private const float Inner = 880f;
+    private const float ButtonSize = 112f;
 
-    /// <summary>The privacy button, on the game canvas under the tank strip; hidden until the country is known.</summary>
+    /// <summary>The banner ends left of the privacy button and clear of the ammo panel under the tank strip.</summary>
+    private const float BannerWidth = 620f;
+
+    /// <summary>The privacy button, on the game canvas under the settings button; hidden until the country is known.</summary>
     public static GDPRButton BuildButton(Transform canvas)
     {
-        var button = UiKit.IconButton(canvas, ButtonName, PrivacyIcons.Shield, Anchors.TopLeft, new Vector2(36f, -462f), 112f);
+        var button = UiKit.IconButton(canvas, ButtonName, PrivacyIcons.Shield, Anchors.TopRight, new Vector2(-36f, -462f), ButtonSize);
         var holder = button.GameObject.AddComponent<GDPRButton>();
         holder.ButtonObject = button.GameObject;
         button.OnClick += holder.OpenWindow;
@@ -158,10 +162,11 @@ public static class ConsentWindowBuilder
 
     private static WindowAnimator BuildBanner(Transform root)
     {
-        var banner = UiKit.Node(root, BannerName, Anchors.Top, new Vector2(60f, -462f), new Vector2(720f, 112f));
+        // Beside the privacy button, to its left.
+        var banner = UiKit.Node(root, BannerName, Anchors.TopRight, new Vector2(-36f - ButtonSize - 16f, -462f), new Vector2(BannerWidth, ButtonSize));
         UiKit.AddImage(banner, Palette.Text, UiKit.PillSprite, raycast: true);
         UiKit.Icon(banner.Transform, BannerName + "_icon", PrivacyIcons.Shield, Anchors.Left, new Vector2(16f, 0f), new Vector2(80f, 80f));
-        var text = UiKit.Text(banner.Transform, BannerName + "_text", "", Anchors.Left, new Vector2(106f, 0f), new Vector2(590f, 96f), 36f,
+        var text = UiKit.Text(banner.Transform, BannerName + "_text", "", Anchors.Left, new Vector2(106f, 0f), new Vector2(BannerWidth - 130f, 96f), 36f,
             Palette.White, TextAnchor.MiddleLeft, bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.PrivacyBanner);
         // A tap on the banner opens the window, as the privacy button does.

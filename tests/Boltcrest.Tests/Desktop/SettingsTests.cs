@@ -47,6 +47,8 @@ public sealed class SettingsTests : IDisposable
         var settings = Load(null);
         Assert.All(settings.Services.All(), s => Assert.Equal("", s.Value));
         Assert.Equal(("", false, 0.0), (settings.DataDir, settings.Dev, settings.Seconds));
+        Assert.Equal(10.0, settings.Services.RequestTimeoutSeconds);
+        Assert.Equal(2.5, Load(null, new Hashtable { ["BOLTCREST_SERVICES__REQUEST_TIMEOUT_SECONDS"] = "2.5" }).Services.RequestTimeoutSeconds);
     }
 
     [Fact]
@@ -70,6 +72,8 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{ \"Dev\": \"yes\" }", "Dev")]
     [InlineData("{ \"Seconds\": -3 }", "Seconds must be")]
     [InlineData("{ \"Lang\": \"english\" }", "language code")]
+    [InlineData("{ \"Services\": { \"RequestTimeoutSeconds\": 0 } }", "RequestTimeoutSeconds must be")]
+    [InlineData("{ \"Services\": { \"RequestTimeoutSeconds\": 601 } }", "RequestTimeoutSeconds must be")]
     public void Unusable_settings_are_refused_with_a_reason(string file, string reason)
     {
         var e = Assert.Throws<SettingsException>(() => Load(file));
