@@ -4,11 +4,19 @@ using Boltcrest.Engine.UI;
 
 namespace Boltcrest.Screen;
 
-/// <summary>The loading panel of the first scene: it loads the game scene beside itself, shows the progress, and then removes its own scene.</summary>
+/// <summary>
+/// The loading panel of the first scene: it loads the game scene beside itself, shows the progress, stays over the
+/// game scene until its screen has settled (the tank chosen, its rows and first tab shown; at most
+/// <see cref="MostSettleSeconds"/>), so that the first frame the player sees is the finished screen, and then
+/// removes its own scene.
+/// </summary>
 public sealed class LoaderPanel : Component
 {
     public const string LoaderScene = "Loader";
     public const string GameScene = "Main";
+
+    /// <summary>The loader never waits longer than this for the screen to settle.</summary>
+    public const float MostSettleSeconds = 3f;
 
     /// <summary>Filled from 0 to 1 with the load's progress.</summary>
     public Image? _progressBar;
@@ -31,6 +39,18 @@ public sealed class LoaderPanel : Component
             }
             yield return null;
         }
+        if (_progressBar is not null)
+        {
+            _progressBar.FillAmount = 1f;
+        }
+        var waited = 0f;
+        while (!UiController.ScreenSettled && waited < MostSettleSeconds)
+        {
+            waited += Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        // One more frame, so that what the settling changed has been laid out and drawn under the loader.
+        yield return null;
         var scenes = World.Scenes;
         GameObject.SetActive(false);
         scenes.UnloadAsync(LoaderScene);

@@ -13,6 +13,14 @@ public partial class UiController
     /// <summary>Whether the tank selection panel is open.</summary>
     public bool ChoiseGunPaneState;
 
+    /// <summary>
+    /// True once the screen has settled on its first frame: one tank with its rows, priced, and its first tab shown,
+    /// so the loader may leave.
+    /// </summary>
+    public static bool ScreenSettled => screenSettled;
+
+    private static bool screenSettled;
+
     /// <summary>Shows the first tank that is not complete (none changes when all are), then opens its first unfinished row.</summary>
     public void setGun()
     {
@@ -26,6 +34,29 @@ public partial class UiController
             }
         }
         SetParty(0);
+    }
+
+    /// <summary>
+    /// On the first frame, once every row has loaded: shows the tank that the start-up choice of
+    /// <see cref="setGun"/> will show a second later, with its rows drawn, so that nothing of other tanks or an
+    /// unpriced row shows in between.
+    /// </summary>
+    private void SettleScreen()
+    {
+        for (var g = 0; g < allUiPartyContainers.Count; g++)
+        {
+            if (CompletionOf(g) < Production.TankCompletion.Full)
+            {
+                GameController.IdCurGunSelect = g;
+                ChoiseGun();
+                foreach (var row in allUiPartyContainers[g])
+                {
+                    row.RefreshInfo();
+                }
+                break;
+            }
+        }
+        screenSettled = true;
     }
 
     /// <summary>Shows the tank <see cref="GameController.IdCurGunSelect"/>: its model and rows only, its first unfinished row, its tab icons.</summary>

@@ -211,6 +211,7 @@ public partial class UiController : Component
 
     internal static void ResetClassState()
     {
+        screenSettled = false;
         allGunPartyInPrefab = [];
         allGunPartyInPrefab_butt = [];
         allGunPartyInPrefab_bulk = [];
@@ -300,6 +301,14 @@ public partial class UiController : Component
             var f = MathUtil.Clamp01(dt);
             rotator.Position = Vector3.Lerp(rotator.Position, startRotatorPos, f);
             rotator.LocalScale = Vector3.Lerp(rotator.LocalScale, Vector3.One, f);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!screenSettled)
+        {
+            SettleScreen();
         }
     }
 

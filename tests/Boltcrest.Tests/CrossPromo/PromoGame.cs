@@ -36,7 +36,9 @@ public sealed class PromoGame : IDisposable
             urlOpener: Opener,
             promo: new PromoServices(wrapDownloads?.Invoke(downloads) ?? downloads, Video,
                 new ServiceLimits { DownloadMaxBytes = maxDownloadBytes }, DataFolder));
-        RunUntil(() => KettlewynMore.Instance is not null);
+        // Until the promotion is there and the loader has left the settled screen, as a player first sees it.
+        RunUntil(() => KettlewynMore.Instance is not null &&
+                       Game.World.Scenes.GetScene(Boltcrest.Screen.LoaderPanel.LoaderScene) is null);
     }
 
     public TestWorld Game { get; }
