@@ -12,10 +12,21 @@ public sealed class AmmoTests
 {
     private static bool Shown(AdGame game, string name) => game.Game.World.Find(name) is not null;
 
+    /// <summary>The game once the loading screen has left the screen, so the panel is there to press.</summary>
+    private static AdGame Settled()
+    {
+        var game = new AdGame();
+        for (var i = 0; i < 600 && game.Game.World.Scenes.GetScene(LoaderPanel.LoaderScene) is not null; i++)
+        {
+            game.Game.Step();
+        }
+        return game;
+    }
+
     [Fact]
     public void The_panel_sells_the_tap_upgrade_twice_for_money_then_doubles_the_tap_for_a_video_and_starts_again()
     {
-        var game = new AdGame();
+        var game = Settled();
         AdGame.Freeze(game.Game);
         var booster = game.Service._AmmoUpgrade!;
         GameController.curMoney = 1e9;
@@ -56,7 +67,7 @@ public sealed class AmmoTests
     [InlineData(0.5, 2)]
     public void A_press_that_buys_nothing_still_takes_1_from_the_money_which_may_go_below_zero(double money, int level)
     {
-        var game = new AdGame();
+        var game = Settled();
         AdGame.Freeze(game.Game);
         var booster = game.Service._AmmoUpgrade!;
         booster.lvlUpgrade = level;
