@@ -2,21 +2,21 @@ using System.Numerics;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
+using Boltcrest.Screen;
 using Boltcrest.Screen.Look;
 
 namespace Boltcrest.Privacy;
 
 /// <summary>
-/// Builds the privacy controls of the game screen: the geolocation lookup, the privacy button (under the HUD,
-/// on the game canvas), the privacy window with its four pages on a canvas above everything, the loading screen
-/// included (a European player's first launch asks for consent while the loading screen waits for the ad
-/// service), and the banner shown while both consent choices are off, on a canvas above the game's windows.
+/// Builds the privacy controls of the game screen: on the game canvas, under its windows, the privacy button and
+/// the banner shown while both consent choices are off; the geolocation lookup; and the privacy window with its
+/// four pages on a canvas above everything, the loading screen included (a European player's first launch asks
+/// for consent while the loading screen waits for the ad service).
 /// </summary>
 public static class ConsentWindowBuilder
 {
     public const string RootName = "GDPR";
     public const string CanvasName = "GDPRCanvas";
-    public const string BannerCanvasName = "GDPRBannerCanvas";
     public const string WindowName = "gdpr_window";
     public const string ButtonName = "gdpr_bt";
     public const string BannerName = "gdpr_banner";
@@ -47,9 +47,6 @@ public static class ConsentWindowBuilder
     /// <summary>The privacy window draws over every other canvas, the loading screen's (100) included.</summary>
     public const int CanvasSortOrder = 200;
 
-    /// <summary>The banner draws over the game's windows but under the loading screen.</summary>
-    public const int BannerSortOrder = 50;
-
     private const int NameLimit = 100;
     private const int EmailLimit = 254;
     private const int IdLimit = 64;
@@ -58,34 +55,39 @@ public static class ConsentWindowBuilder
     private static readonly Vector2 WindowSize = new(980f, 1500f);
     private static readonly Vector2 SwitchSize = new(190f, 96f);
     private const float Inner = 880f;
-    private const float ButtonSize = 112f;
+    private const float ButtonSize = 96f;
+    private const float ButtonTop = -462f;
 
-    /// <summary>The banner ends left of the privacy button and clear of the ammo panel under the tank strip.</summary>
-    private const float BannerWidth = 620f;
+    /// <summary>
+    /// The privacy button and its banner stand in the 3D view under the tank strip, between the left column of
+    /// controls and the right one.
+    /// </summary>
+    private const float ButtonLeft = ScreenControlsBuilder.Margin + ScreenControlsBuilder.ColumnWidth + 20f;
 
-    /// <summary>The privacy button, on the game canvas under the settings button; hidden until the country is known.</summary>
+    /// <summary>The banner ends short of the double speed button's ring in the right column.</summary>
+    private const float BannerWidth = 520f;
+
+    /// <summary>The privacy button, on the game canvas under the tank strip; hidden until the country is known.</summary>
     public static GDPRButton BuildButton(Transform canvas)
     {
-        var button = UiKit.IconButton(canvas, ButtonName, PrivacyIcons.Shield, Anchors.TopRight, new Vector2(-36f, -462f), ButtonSize);
+        var button = UiKit.IconButton(canvas, ButtonName, PrivacyIcons.Shield, Anchors.TopLeft, new Vector2(ButtonLeft, ButtonTop), ButtonSize);
         var holder = button.GameObject.AddComponent<GDPRButton>();
         holder.ButtonObject = button.GameObject;
         button.OnClick += holder.OpenWindow;
         return holder;
     }
 
-    /// <summary>The geolocation lookup, the privacy window and the banner; their canvas lies above the others.</summary>
-    public static GDPR Build(Scene scene)
+    /// <summary>The geolocation lookup and the privacy window, which shows and hides <paramref name="banner"/>.</summary>
+    public static GDPR Build(Scene scene, WindowAnimator banner)
     {
         scene.CreateObject("GEO").AddComponent<GEO>();
 
-        var bannerCanvas = scene.CreateObject(BannerCanvasName, rect: true);
-        bannerCanvas.AddComponent<Canvas>().SortOrder = BannerSortOrder;
         var canvasGo = scene.CreateObject(CanvasName, rect: true);
         canvasGo.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         var root = UiKit.Fill(canvasGo.Transform, RootName);
         var gdpr = root.AddComponent<GDPR>();
 
-        gdpr.BannerObject = BuildBanner(bannerCanvas.Transform);
+        gdpr.BannerObject = banner;
 
         var window = UiKit.Fill(root.Transform, WindowName);
         UiKit.DimLayer(window.Transform, WindowName + "_dim");
@@ -160,13 +162,15 @@ public static class ConsentWindowBuilder
         return page;
     }
 
-    private static WindowAnimator BuildBanner(Transform root)
+    /// <summary>The banner, beside the privacy button; hidden until both choices are off.</summary>
+    public static WindowAnimator BuildBanner(Transform canvas)
     {
-        // Beside the privacy button, to its left.
-        var banner = UiKit.Node(root, BannerName, Anchors.TopRight, new Vector2(-36f - ButtonSize - 16f, -462f), new Vector2(BannerWidth, ButtonSize));
+        // Beside the privacy button, to its right.
+        var banner = UiKit.Node(canvas, BannerName, Anchors.TopLeft, new Vector2(ButtonLeft + ButtonSize + 12f, ButtonTop),
+            new Vector2(BannerWidth, ButtonSize));
         UiKit.AddImage(banner, Palette.Text, UiKit.PillSprite, raycast: true);
-        UiKit.Icon(banner.Transform, BannerName + "_icon", PrivacyIcons.Shield, Anchors.Left, new Vector2(16f, 0f), new Vector2(80f, 80f));
-        var text = UiKit.Text(banner.Transform, BannerName + "_text", "", Anchors.Left, new Vector2(106f, 0f), new Vector2(BannerWidth - 130f, 96f), 36f,
+        UiKit.Icon(banner.Transform, BannerName + "_icon", PrivacyIcons.Shield, Anchors.Left, new Vector2(14f, 0f), new Vector2(70f, 70f));
+        var text = UiKit.Text(banner.Transform, BannerName + "_text", "", Anchors.Left, new Vector2(96f, 0f), new Vector2(BannerWidth - 116f, ButtonSize - 12f), 32f,
             Palette.White, TextAnchor.MiddleLeft, bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.PrivacyBanner);
         // A tap on the banner opens the window, as the privacy button does.

@@ -57,6 +57,7 @@ public static class MainSceneBuilder
         var boosts = BoostButtonsBuilder.Build(canvas, ads, ViewBottom);
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
+        var privacyBanner = ConsentWindowBuilder.BuildBanner(canvas);
         PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);
         SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
         var congratulation = CongratulationBuilder.Build(canvas);
@@ -115,7 +116,7 @@ public static class MainSceneBuilder
         hud.GemsButton.OnClick += ui.OpenStore;
         hud.IncomeButton.OnClick += ui.OpenStoreTimeTrevel;
 
-        ConsentWindowBuilder.Build(scene);
+        ConsentWindowBuilder.Build(scene, privacyBanner);
 
         var pools = scene.CreateObject("PoolSetup").AddComponent<PoolSetup>();
         pools.Add(FloatingLabelTemplate(), FloatingLabels);
