@@ -85,6 +85,36 @@ public sealed class BoosterTests
     }
 
     [Fact]
+    public void A_pressed_booster_buys_on_the_next_frame_and_a_held_one_short_of_money_buys_the_frame_the_money_comes()
+    {
+        var game = new ProductionGame();
+        game.Ui.ChoiseParty(UiController.BoostersTab);
+        game.Game.Advance(0.5f);
+        var booster = game.Global(Type.tapOnCell);
+        var button = booster.upgradeBt!.GameObject;
+        Assert.True(button.ActiveInHierarchy);
+        var at = button.RectTransform.WorldRect.Center;
+        game.SetWallet(1e15);
+
+        game.Game.World.Input.PressPointer(at);
+        game.Game.Step();
+        Assert.Equal(1, booster.lvlUpgrade);
+
+        // Still held, with the money gone: no purchase, but the next try is not put off to a later 0.2 s.
+        game.SetWallet(0);
+        game.Game.Advance(0.5f);
+        Assert.Equal(1, booster.lvlUpgrade);
+        game.SetWallet(1e15);
+        game.Game.Step();
+        Assert.Equal(2, booster.lvlUpgrade);
+
+        game.Game.World.Input.ReleasePointer(at);
+        game.Game.Step();
+        game.Game.Advance(0.5f);
+        Assert.Equal(2, booster.lvlUpgrade);
+    }
+
+    [Fact]
     public void A_global_boosters_video_button_shows_from_its_second_purchase()
     {
         var game = new ProductionGame();
