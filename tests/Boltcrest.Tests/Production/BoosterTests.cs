@@ -173,6 +173,41 @@ public sealed class BoosterTests
     }
 
     [Fact]
+    public void An_ammo_video_raises_the_rows_factor_by_a_quarter_and_uses_the_booster_up()
+    {
+        var game = new ProductionGame();
+        var row = game.Rows()[0];
+        row.curProgres = 50f;
+        game.SetWallet(1e9);
+        game.Game.Ads!.FinishRewardedLoad();
+        var video = row._UpgradeWithAds!;
+
+        video.UpgradeWithAds();
+
+        // The video is showing, so none is ready any more: the purchase that follows adds no further 0.05.
+        Assert.Equal(1.25f, row.kofUpgrade, 5);
+        Assert.True(video.isUse);
+        Assert.Equal(0, game.Store.GetInt("isUse_partyUpgrade_ads_0_0", 1));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void A_global_boosters_video_button_shows_in_the_tab_from_level_2(int level, bool shown)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("UpgradetapOnCell", level);
+        var game = new ProductionGame(store);
+
+        game.Ui.ChoiseParty(UiController.BoostersTab);
+        game.Game.Advance(0.5f);
+
+        Assert.Equal(shown, game.Global(Type.tapOnCell).bt_for_ads!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_video_buttons_take_their_no_video_path()
     {
         var game = new ProductionGame();
