@@ -7,9 +7,10 @@ using Boltcrest.Screen.Look;
 namespace Boltcrest.Rewards;
 
 /// <summary>
-/// Builds the boost buttons over the 3D view's side columns, clear of the tank between them: on the right the
+/// Builds the boost buttons: over the 3D view's side columns, clear of the tank between them, on the right the
 /// double speed button (a ring round it fills with the time left, which it shows under its bolt while a boost
-/// runs) above the store button; on the left, over the ammo panel, the lucky wheel with a badge of stored spins.
+/// runs) and on the left, over the ammo panel, the lucky wheel with a badge of stored spins; and the store button in
+/// the counters' panel.
 /// </summary>
 public static class BoostButtonsBuilder
 {
@@ -22,6 +23,8 @@ public static class BoostButtonsBuilder
     public const string SpinCountName = "counterSpin_text";
 
     private const float ButtonSize = 104f;
+    private const float StoreX = 700f;
+    private const float StoreFromTop = 166f;
     private static readonly Vector2 Origin = Vector2.Zero;
 
     /// <summary>The main-screen controls the other builders wire.</summary>
@@ -31,11 +34,11 @@ public static class BoostButtonsBuilder
     public static BoostButtons Build(Transform canvas, AdsController ads, float viewBottom)
     {
         var rightX = Canvas.ReferenceResolution.X - ScreenControlsBuilder.Margin - ScreenControlsBuilder.ColumnWidth / 2f;
-        // Over the whole-tank toggle, which tops out 318 above the view's lower edge, and under the tank strip.
-        var storeY = viewBottom + 345f;
-        var speedY = storeY + 130f;
+        // Over the whole-tank toggle, which tops out 318 above the view's lower edge, and under the privacy button
+        // that stands under the settings for some players.
+        var speedY = viewBottom + 350f;
 
-        var ringBox = UiKit.Node(canvas, SpeedRingName, Origin, new Vector2(rightX, speedY), new Vector2(ButtonSize + 36f));
+        var ringBox = UiKit.Node(canvas, SpeedRingName, Origin, new Vector2(rightX, speedY), new Vector2(ButtonSize + 28f));
         ringBox.RectTransform.Pivot = Anchors.Centre;
         var ring = UiKit.Ring(ringBox.Transform, SpeedRingName + "_fill", Palette.ButtonOrange);
         var speed = Round(canvas, SpeedButtonName, RewardSprites.Speed, new Vector2(rightX, speedY), Palette.ButtonOrange);
@@ -47,10 +50,13 @@ public static class BoostButtonsBuilder
         badge.ads = ads;
         time.GameObject.SetActive(false);
 
-        var store = Round(canvas, StoreButtonName, RewardSprites.Store, new Vector2(rightX, storeY), Palette.ButtonGreen);
+        // The store in the counters' panel, between the money and the gems it sells for.
+        var store = Round(canvas, StoreButtonName, RewardSprites.Store,
+            new Vector2(StoreX, Canvas.ReferenceResolution.Y - StoreFromTop), Palette.ButtonGreen);
 
+        // Over the ammo panel, under the tank strip.
         var leftX = ScreenControlsBuilder.Margin + ScreenControlsBuilder.ColumnWidth / 2f;
-        var wheel = Round(canvas, WheelButtonName, RewardSprites.Wheel, new Vector2(leftX, speedY + 8f), Color.FromBytes(0x9B, 0x59, 0xD6));
+        var wheel = Round(canvas, WheelButtonName, RewardSprites.Wheel, new Vector2(leftX, viewBottom + 496f), Color.FromBytes(0x9B, 0x59, 0xD6));
         var spins = UiKit.Node(wheel.Transform, SpinBadgeName, new Vector2(1f, 1f), new Vector2(16f, 10f), new Vector2(56f, 56f));
         UiKit.AddImage(spins, Palette.Unmet, UiKit.CircleSprite);
         var count = UiKit.Text(spins.Transform, SpinCountName, "", Anchors.Centre, Vector2.Zero, new Vector2(50f, 46f), 34f, Palette.White,

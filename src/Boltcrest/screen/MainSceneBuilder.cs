@@ -50,6 +50,8 @@ public static class MainSceneBuilder
 
         var hud = HudBuilder.Build(canvas);
         SavingNotice.Build(canvas);
+        // The facts about the shown tank's real model, at the foot of the 3D view between the tap and step buttons.
+        FactsPanelBuilder.Build(canvas, FactsPanelBuilder.Position);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
         // The production panel lies under the settings and the windows, which open over it.
         ProductionPanelBuilder.Build(canvas, ui);

@@ -39,22 +39,18 @@ public partial class UiController
     }
 
     /// <summary>
-    /// Opens the store with the target row where the content's pivot was, and moves the tutorial from the store
-    /// button to the row's buy button.
+    /// Opens the store with the target row at the top of the list (as far as the list goes), and moves the tutorial
+    /// from the store button to the row's buy button. The store is shown first: while it is scaled to nothing its
+    /// rows have no place to measure.
     /// </summary>
     public void OpenStoreInNeedPos()
     {
-        UpdateLayoutNow();
-        if (storePanelSR is not null && contentPanel is not null && _tartgetRect is not null)
-        {
-            var list = storePanelSR.Transform as RectTransform;
-            var a = LocalIn(list, contentPanel.Position);
-            var b = LocalIn(list, _tartgetRect.Position);
-            // Moved by a − b, the target row comes to where the content's pivot was.
-            contentPanel.AnchoredPosition += a - b;
-            storePanelSR.View?.StopMovement();
-        }
         SetStoreScale(Vector3.One);
+        UpdateLayoutNow();
+        if (storePanelSR?.View is { } view && _tartgetRect is not null)
+        {
+            view.ScrollTo(_tartgetRect);
+        }
         if (curStepTutor == 5)
         {
             curStepTutor = 6;
@@ -83,9 +79,6 @@ public partial class UiController
             NextStepTutur();
         }
     }
-
-    private static Vector2 LocalIn(RectTransform? rect, Vector3 world) =>
-        rect is null ? new Vector2(world.X, world.Y) : rect.WorldToLocalPoint(new Vector2(world.X, world.Y));
 
     private void SetStoreScale(Vector3 scale)
     {

@@ -28,7 +28,8 @@ public sealed class TankViewLayoutTests
         Rect RectOf(string name) => s.Game.Get(name).RectTransform.WorldRect;
 
         // Nothing above or below the band reaches into the window.
-        string[] around = ["hud_panel", "hud_panel_shadow", "tank_panel", "tank_panel_shadow", SettingsPanelBuilder.ButtonName, "tabs"];
+        string[] around = ["hud_panel", "hud_panel_shadow", "tank_panel", "tank_panel_shadow", SettingsPanelBuilder.ButtonName, "tabs",
+            BoostButtonsBuilder.StoreButtonName];
         foreach (var name in around)
         {
             Assert.False(Overlap(RectOf(name), window), $"{name} {RectOf(name)} covers part of the framing window {window}");
@@ -42,7 +43,7 @@ public sealed class TankViewLayoutTests
         var controlsTop = CameraPivotPlacer.ControlsTop * Canvas.Y;
         string[] controls = [ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, "secondX_caption",
             ScreenControlsBuilder.FullscreenButtonName, AmmoPanelBuilder.PanelName, BoostButtonsBuilder.SpeedButtonName,
-            BoostButtonsBuilder.StoreButtonName, BoostButtonsBuilder.WheelButtonName];
+            BoostButtonsBuilder.WheelButtonName];
         foreach (var name in controls)
         {
             var r = RectOf(name);

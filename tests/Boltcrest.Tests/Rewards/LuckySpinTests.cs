@@ -1,0 +1,234 @@
+using System.Numerics;
+using Boltcrest.Economy;
+using Boltcrest.Rewards;
+using Boltcrest.Screen;
+using Boltcrest.Tests.Ads;
+using Boltcrest.Tests.Economy;
+using Boltcrest.Tests.Screen;
+
+namespace Boltcrest.Tests.Rewards;
+
+[Collection("World")]
+public sealed class LuckySpinTests
+{
+    /// <summary>Sector angle, rest angle, prize, amount, doubled amount.</summary>
+    public static TheoryData<float, float, WheelPrizeKind, float, string> Sectors => new()
+    {
+        { 30f, -30f, WheelPrizeKind.Gems, 3f, "6" },
+        { 60f, -60f, WheelPrizeKind.Spins, 1f, "2" },
+        { 90f, -90f, WheelPrizeKind.Speed, 500f, "1000" },
+        { 120f, -120f, WheelPrizeKind.TimeTravel, 120f, "240" },
+        { 150f, -150f, WheelPrizeKind.Gems, 6f, "12" },
+        { 180f, -180f, WheelPrizeKind.Spins, 1f, "2" },
+        { 210f, -210f, WheelPrizeKind.Speed, 200f, "400" },
+        { 240f, -240f, WheelPrizeKind.TimeTravel, 700f, "1400" },
+        { 270f, -270f, WheelPrizeKind.Gems, 12f, "24" },
+        { 300f, -300f, WheelPrizeKind.Spins, 1f, "2" },
+        { 330f, -330f, WheelPrizeKind.Speed, 100f, "200" },
+        { 360f, 0f, WheelPrizeKind.TimeTravel, 200f, "400" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sectors))]
+    public void Each_sector_rests_at_its_angle_and_pays_its_prize(float sector, float rest, WheelPrizeKind kind, float amount,
+        string doubled)
+    {
+        var prize = WheelPrizes.All.Single(p => p.SectorAngle == sector);
+        Assert.Equal(rest, prize.RestAngle);
+        Assert.Same(prize, WheelPrizes.AtRest(rest));
+        Assert.Equal(kind, prize.Kind);
+        Assert.Equal(amount, prize.Amount);
+        Assert.Equal(doubled, prize.AmountText(2));
+    }
+
+    [Fact]
+    public void Every_sector_is_equally_likely_and_the_angles_are_thirty_apart()
+    {
+        Assert.Equal(Enumerable.Range(1, 12).Select(i => i * 30f), WheelPrizes.SectorAngles());
+        Assert.Null(WheelPrizes.AtRest(-45f));
+    }
+
+    [Theory]
+    [MemberData(nameof(Sectors))]
+    public void The_picture_shows_the_prize_of_the_rest_angle_under_the_pointer(float sector, float rest, WheelPrizeKind kind,
+        float amount, string doubled)
+    {
+        _ = (kind, amount, doubled);
+        var s = new ScreenGame();
+        var spin = s.Game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
+        spin.OpenWinow();
+        var wheel = spin.spinGO!.RectTransform;
+        wheel.LocalEulerAngles = new Vector3(0f, 0f, rest);
+
+        var centre = wheel.WorldRect.Center;
+        var up = WheelPrizes.All
+            .Select(p => (p.SectorAngle, At: s.Game.Get(WheelArt.SectorName(p.SectorAngle)).RectTransform.WorldRect.Center))
+            .MaxBy(p => p.At.Y);
+
+        Assert.Equal(sector, up.SectorAngle);
+        Assert.Equal(centre.X, up.At.X, 1f);
+    }
+
+    [Fact]
+    public void A_stored_spin_turns_on_the_physics_step_by_the_smoother_step_curve_and_pays_its_prize()
+    {
+        using var culture = new CultureScope("en-US");
+        var s = new ScreenGame();
+        var spin = s.Game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
+        LuckySpinController.PickSector = () => 0;
+        var gems = GameController.curGems;
+        s.Game.Click(BoostButtonsBuilder.WheelButtonName);
+        Assert.Equal("1 spin", s.Game.Text(LuckySpinBuilder.SpinCaptionName));
+
+        s.Game.Click(LuckySpinBuilder.SpinButtonName);
+
+        Assert.True(spin.isStarted);
+        Assert.Equal(0, LuckySpinController.howSpin);
+        Assert.Equal(0, s.Store.GetInt(LuckySpinController.HowSpinKey, -1));
+        Assert.Equal(1, s.Store.GetInt(LuckySpinController.CountTurnedKey, -1));
+        Assert.Equal(-1830f, spin.finalAngle);
+        Assert.False(spin.spin_bt!.GameObject.ActiveSelf);
+        spin.TurnWheel();
+        Assert.Equal(-1830f, spin.finalAngle);
+
+        // Half way through the four seconds, the curve is half way too; it is slow near both ends.
+        s.Game.Advance(2f - spin.currentLerpRotationTime);
+        var x = spin.currentLerpRotationTime / LuckySpinController.SpinSeconds;
+        Assert.Equal(-1830f * LuckySpinController.SmootherStep(x), spin.WheelAngle, 1f);
+        Assert.InRange(spin.WheelAngle, -1830f * 0.6f, -1830f * 0.4f);
+        Assert.Equal(0.5f, LuckySpinController.SmootherStep(0.5f));
+        Assert.InRange(LuckySpinController.SmootherStep(0.01f), 0f, 1e-5f);
+
+        s.Game.Advance(2.1f);
+        Assert.False(spin.isStarted);
+        Assert.Equal(-30f, spin.startAngle);
+        Assert.Equal(-1830f, spin.WheelAngle);
+        Assert.True(spin.x2RewardPanel!.ActiveSelf);
+        Assert.Equal("You won\n 3 gems", s.Game.Text(LuckySpinBuilder.DoublingTextName));
+        Assert.Same(spin.icoForDiamonds, spin.icoLink!.Sprite);
+
+        s.Game.Click(LuckySpinBuilder.TakeButtonName);
+        Assert.Equal(gems + 3, GameController.curGems);
+        Assert.True(spin.luckySpin_youwin_Panel!.ActiveSelf);
+        Assert.Equal("You won\n 3 gems", s.Game.Text(LuckySpinBuilder.PrizeTextName));
+        Assert.Equal(Vector3.Zero, spin.winodow!.Transform.LocalScale);
+
+        // With no spin stored the button offers one by video, and the gem button is back.
+        spin.OpenWinow();
+        Assert.Equal("Free", s.Game.Text(LuckySpinBuilder.SpinCaptionName));
+        Assert.Same(spin.spin_bt_ads, spin.spin_bt!.Sprite);
+        Assert.True(spin.spin_diamonds_bt!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_next_spin_starts_from_the_last_rest_angle()
+    {
+        var s = new ScreenGame();
+        var spin = s.Game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
+        LuckySpinController.PickSector = () => 11;
+        spin.StartSpin();
+        s.Game.Advance(4.2f);
+        Assert.Equal(0f, spin.startAngle);
+        spin.GetReward();
+
+        LuckySpinController.PickSector = () => 3;
+        spin.StartSpin();
+        s.Game.Advance(0.05f);
+        // From rest at 0 (not from the last spin's 2160 degrees), slowly.
+        Assert.InRange(spin.WheelAngle, -1f, 0f);
+        s.Game.Advance(4.2f);
+        Assert.Equal(-120f, spin.startAngle);
+    }
+
+    [Fact]
+    public void Gems_buy_a_spin_that_is_used_at_once_and_too_few_open_the_gems_window()
+    {
+        var s = new ScreenGame();
+        var spin = s.Game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
+        LuckySpinController.howSpin = 0;
+        LuckySpinController.PickSector = () => 0;
+        GameController.curGems = 7;
+        spin.OpenWinow();
+
+        s.Game.Click(LuckySpinBuilder.GemsButtonName);
+        Assert.True(spin.isStarted);
+        Assert.Equal(2, GameController.curGems);
+        Assert.Equal(0, LuckySpinController.howSpin);
+        Assert.Equal(1, LuckySpinController.countTurned);
+
+        s.Game.Advance(4.2f);
+        spin.GetReward();
+        Assert.Equal(5, GameController.curGems);
+        GameController.curGems = 4;
+        spin.OpenWinow();
+        spin.GetSpinWithGems();
+        Assert.False(spin.isStarted);
+        Assert.True(AdsController.Instance!.buymoreWindow!.ActiveSelf);
+        Assert.Equal(Vector3.Zero, spin.winodow!.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_spin_by_video_leaves_the_stored_spins_alone_and_a_doubled_prize_pays_twice()
+    {
+        var ads = new AdGame();
+        var spin = ads.Game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
+        LuckySpinController.howSpin = 0;
+        LuckySpinController.PickSector = () => 11;
+        ads.Network.FinishRewardedLoad();
+        spin.OpenWinow();
+
+        spin.TurnWheel();
+        Assert.False(spin.isStarted);
+        ads.Network.Display();
+        ads.Network.Earn();
+        ads.Network.HideRewarded();
+        Assert.True(spin.isStarted);
+        Assert.Equal(0, LuckySpinController.howSpin);
+        Assert.Equal(0, LuckySpinController.countTurned);
+
+        ads.Game.Advance(4.2f);
+        ads.Network.FinishRewardedLoad();
+        spin.GetRewardX2();
+        Assert.False(spin.x2RewardPanel!.ActiveSelf);
+        ads.Network.Display();
+        ads.Network.Earn();
+        ads.Network.HideRewarded();
+        ads.Game.Advance(2f);
+
+        // Sector 360: a time travel of 200 s, doubled to 400.
+        Assert.Equal(400.0, ads.Service.tempSecTimeTrevel);
+        Assert.True(ads.Service.timeTrevel_window!.ActiveSelf);
+        Assert.Equal(1, LuckySpinController.kofReward);
+        Assert.Contains("400", spin.luckySpin_youwin_Text!.Text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_doubling_video_closed_before_its_reward_pays_the_prize_once(bool rewardComesLate)
+    {
+        var ads = new AdGame();
+        var spin = ads.Game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
+        LuckySpinController.PickSector = () => 8;
+        spin.StartSpin();
+        ads.Game.Advance(4.2f);
+        var gems = GameController.curGems;
+        ads.Network.FinishRewardedLoad();
+
+        spin.GetRewardX2();
+        ads.Network.Display();
+        ads.Network.HideRewarded();
+        ads.Game.Advance(0.5f);
+        Assert.Equal(gems, GameController.curGems);
+        ads.Game.Advance(1f);
+
+        // Sector 270: 12 gems, paid once since the video gave no reward.
+        Assert.Equal(gems + 12, GameController.curGems);
+        Assert.True(spin.luckySpin_youwin_Panel!.ActiveSelf);
+        if (rewardComesLate)
+        {
+            ads.Network.Earn();
+            Assert.Equal(gems + 24, GameController.curGems);
+        }
+    }
+}
