@@ -1,5 +1,5 @@
-using Boltcrest.Production;
 using Boltcrest.Economy;
+using Boltcrest.Production;
 
 namespace Boltcrest.Tests.Production;
 
