@@ -38,6 +38,7 @@ public static class WindowBench
         var game = Measure("game", wrap);
         var plain = Measure("game-no-msaa", wrap);
         var promo = Measure("game-promo", wrap);
+        var rewards = Measure("game-rewards", wrap);
         if (empty is null || game is null || plain is null)
         {
             output.WriteLine("  failed: a measuring process did not report (see its output above)");
@@ -48,6 +49,10 @@ public static class WindowBench
         if (promo is not null)
         {
             rows.Add(("promo", promo));
+        }
+        if (rewards is not null)
+        {
+            rows.Add(("rewards", rewards));
         }
         foreach (var (name, r) in rows)
         {
@@ -62,6 +67,10 @@ public static class WindowBench
             ? "  promo: not measured (no ffmpeg, or the video did not start; see its output above)"
             : string.Create(CultureInfo.InvariantCulture,
                 $"  promo / game: median × {promo.MedianMs / game.MedianMs:0.00}, p99 × {promo.P99Ms / game.P99Ms:0.00}, peak × {promo.PeakMb / game.PeakMb:0.00}"));
+        output.WriteLine(rewards is null
+            ? "  rewards: not measured (see its output above)"
+            : string.Create(CultureInfo.InvariantCulture,
+                $"  rewards (wheel turning, fly box in flight) / game: median × {rewards.MedianMs / game.MedianMs:0.00}, p99 × {rewards.P99Ms / game.P99Ms:0.00}, p99 {rewards.P99Ms:0.00} ms {Mark(rewards.P99Ms < FrameBudgetMs)}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  goals: p99 {game.P99Ms:0.00} ms < {FrameBudgetMs:0.0} ms {Mark(game.P99Ms < FrameBudgetMs)}, " +
             $"first frame {game.FirstFrameMs / 1000:0.00} s < 2 s {Mark(game.FirstFrameMs < 2000)}, " +
@@ -74,10 +83,19 @@ public static class WindowBench
         var started = Process.GetCurrentProcess().StartTime;
         var stamps = new List<long>(WarmupFrames + MeasuredFrames + 1);
         var firstFrameMs = 0.0;
-        var counting = mode != "game-promo";
+        var counting = mode is not ("game-promo" or "game-rewards");
         void Presented()
         {
-            if (!counting)
+            if (mode == "game-rewards")
+            {
+                // Counts from the first frame with the wheel turning and the box flying, and keeps both going.
+                counting |= RewardsBench.KeepGoing();
+                if (!counting)
+                {
+                    return;
+                }
+            }
+            else if (!counting)
             {
                 // The promotion mode counts from the first frame that shows the video.
                 counting = PromoBench.VideoShown;
@@ -109,7 +127,7 @@ public static class WindowBench
             }
             Raylib.CloseWindow();
         }
-        else if (mode is "game" or "game-no-msaa" or "game-promo")
+        else if (mode is "game" or "game-no-msaa" or "game-promo" or "game-rewards")
         {
             var folder = Directory.CreateTempSubdirectory("boltcrest-windowbench-");
             var server = mode == "game-promo" ? PromoBench.StartServer(folder.FullName) : null;
@@ -119,13 +137,13 @@ public static class WindowBench
                 var options = new WindowOptions
                 {
                     Uncapped = true,
-                    MaxFrames = mode == "game-promo" ? 0 : total,
+                    MaxFrames = mode is "game-promo" or "game-rewards" ? 0 : total,
                     FramePresented = _ =>
                     {
                         Presented();
                         server?.KeepPlaying();
                     },
-                    Done = () => stamps.Count >= total || server?.GaveUp == true,
+                    Done = () => stamps.Count >= total || server?.GaveUp == true || (mode == "game-rewards" && RewardsBench.GaveUp),
                     Multisample = mode != "game-no-msaa",
                 };
                 var settings = new DesktopSettings();
