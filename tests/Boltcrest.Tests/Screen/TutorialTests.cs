@@ -214,6 +214,41 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void Without_a_spin_in_stock_step_7_jumps_to_the_tank_button()
+    {
+        var s = new ScreenGame();
+        LuckySpinController.howSpin = 0;
+        UiController.curStepTutor = 7;
+        UiController.timerTutor = UiController.LuckySpinDelay;
+        UiController.tutorHand!.GameObject.SetActive(false);
+
+        Checks(s, 1);
+
+        Assert.Equal(9, UiController.curStepTutor);
+        Assert.True(HandShown);
+        s.Game.Advance(1.1f);
+        Assert.Equal(HudBuilder.TanksButtonName, PointedControl.GameObject.Name);
+    }
+
+    [Fact]
+    public void With_the_wheel_turned_twice_when_the_store_is_due_steps_5_to_8_are_skipped_and_the_hand_waits_for_50_percent()
+    {
+        var s = new ScreenGame();
+        LuckySpinController.countTurned = 2;
+        UiController.curStepTutor = 5;
+        UiController.timerTutor = UiController.StoreDelay;
+        UiController.tutorHand!.GameObject.SetActive(false);
+
+        Checks(s, 1);
+        Assert.Equal(9, UiController.curStepTutor);
+        Assert.False(HandShown);
+
+        ScreenGame.FillRows(0, 0.51f);
+        Checks(s, 1);
+        Assert.True(HandShown);
+    }
+
+    [Fact]
     public void A_second_start_never_shows_the_hand_even_if_the_first_ended_at_step_2()
     {
         var store = new MemoryKeyValueStore();
