@@ -213,16 +213,22 @@ public sealed class TutorialTests
         Assert.False(HandShown);
     }
 
+    /// <summary>A first run at a step whose hidden hand is due back at the next check, with the wheel's state set, after that check.</summary>
+    private static ScreenGame DueAt(int step, int delay, Action wheel)
+    {
+        var s = new ScreenGame();
+        wheel();
+        UiController.curStepTutor = step;
+        UiController.timerTutor = delay;
+        UiController.tutorHand!.GameObject.SetActive(false);
+        Checks(s, 1);
+        return s;
+    }
+
     [Fact]
     public void Without_a_spin_in_stock_step_7_jumps_to_the_tank_button()
     {
-        var s = new ScreenGame();
-        LuckySpinController.howSpin = 0;
-        UiController.curStepTutor = 7;
-        UiController.timerTutor = UiController.LuckySpinDelay;
-        UiController.tutorHand!.GameObject.SetActive(false);
-
-        Checks(s, 1);
+        var s = DueAt(7, UiController.LuckySpinDelay, () => LuckySpinController.howSpin = 0);
 
         Assert.Equal(9, UiController.curStepTutor);
         Assert.True(HandShown);
@@ -233,13 +239,7 @@ public sealed class TutorialTests
     [Fact]
     public void With_the_wheel_turned_twice_when_the_store_is_due_steps_5_to_8_are_skipped_and_the_hand_waits_for_50_percent()
     {
-        var s = new ScreenGame();
-        LuckySpinController.countTurned = 2;
-        UiController.curStepTutor = 5;
-        UiController.timerTutor = UiController.StoreDelay;
-        UiController.tutorHand!.GameObject.SetActive(false);
-
-        Checks(s, 1);
+        var s = DueAt(5, UiController.StoreDelay, () => LuckySpinController.countTurned = 2);
         Assert.Equal(9, UiController.curStepTutor);
         Assert.False(HandShown);
 
