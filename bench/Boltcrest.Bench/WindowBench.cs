@@ -2,8 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Boltcrest.Desktop.Configuration;
+using Boltcrest.Desktop.Scripting;
 using Boltcrest.Desktop.Window;
 using Boltcrest.Platform.Store;
+using Boltcrest.Rewards;
 using Raylib_cs;
 
 namespace Boltcrest.Bench;
@@ -13,7 +15,8 @@ namespace Boltcrest.Bench;
 /// only clears the same 540 × 960 window (this machine's floor), each in a process of its own so that start-up
 /// and memory are measured from the process's start. Reports the median and 99th-percentile frame times, the
 /// time from the process's start to its first presented frame, and the peak resident memory; the game runs once
-/// more without multisampling, to show what the smoothing of edges costs. Without a display
+/// more without multisampling, to show what the smoothing of edges costs, and once with the lucky wheel turning
+/// over it. Without a display
 /// the children run under xvfb-run.
 /// </summary>
 public static class WindowBench
@@ -22,6 +25,16 @@ public static class WindowBench
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 900;
     private const double FrameBudgetMs = 1000.0 / 60 / 2;
+
+    /// <summary>
+    /// The lucky wheel turning for the whole measured run: spin after spin from a stock of stored spins, each prize
+    /// taken as the wheel stops.
+    /// </summary>
+    private static readonly string WheelScript =
+        "wait 1.5\nclick luckySpin_open_bt\nclick luckySpin_spin_bt\n" + string.Concat(Enumerable.Repeat(
+            "wait 4.2\nclick x2RewardPanel_take_bt\nclick luckySpin_youwin_close_bt\nclick luckySpin_open_bt\nclick luckySpin_spin_bt\n", 20));
+
+    private const int WheelSpinsInStock = 30;
 
     public static void Run(TextWriter output)
     {
@@ -35,13 +48,14 @@ public static class WindowBench
         var empty = Measure("empty", wrap);
         var game = Measure("game", wrap);
         var plain = Measure("game-no-msaa", wrap);
-        if (empty is null || game is null || plain is null)
+        var wheel = Measure("game-wheel", wrap);
+        if (empty is null || game is null || plain is null || wheel is null)
         {
             output.WriteLine("  failed: a measuring process did not report (see its output above)");
             return;
         }
         output.WriteLine("  loop    median ms   p99 ms   first frame ms   peak MB");
-        foreach (var (name, r) in new[] { ("empty", empty), ("game", game), ("no msaa", plain) })
+        foreach (var (name, r) in new[] { ("empty", empty), ("game", game), ("no msaa", plain), ("wheel", wheel) })
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {name,-7}{r.MedianMs,10:0.000} {r.P99Ms,8:0.000} {r.FirstFrameMs,16:0} {r.PeakMb,9:0.0}"));
@@ -50,6 +64,9 @@ public static class WindowBench
             $"  4× multisampling: median × {game.MedianMs / plain.MedianMs:0.00}, p99 × {game.P99Ms / plain.P99Ms:0.00}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  game / empty: median × {game.MedianMs / empty.MedianMs:0.00}, p99 × {game.P99Ms / empty.P99Ms:0.00}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  wheel turning / game: median × {wheel.MedianMs / game.MedianMs:0.00}, p99 × {wheel.P99Ms / game.P99Ms:0.00}; " +
+            $"wheel p99 {wheel.P99Ms:0.00} ms < {FrameBudgetMs:0.0} ms {Mark(wheel.P99Ms < FrameBudgetMs)}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  goals: p99 {game.P99Ms:0.00} ms < {FrameBudgetMs:0.0} ms {Mark(game.P99Ms < FrameBudgetMs)}, " +
             $"first frame {game.FirstFrameMs / 1000:0.00} s < 2 s {Mark(game.FirstFrameMs < 2000)}, " +
@@ -87,20 +104,26 @@ public static class WindowBench
             }
             Raylib.CloseWindow();
         }
-        else if (mode is "game" or "game-no-msaa")
+        else if (mode is "game" or "game-no-msaa" or "game-wheel")
         {
             var folder = Directory.CreateTempSubdirectory("boltcrest-windowbench-");
             try
             {
                 using var store = new SqliteKeyValueStore(folder.FullName, Console.Error.WriteLine);
+                if (mode == "game-wheel")
+                {
+                    store.SetInt(LuckySpinController.HowSpinKey, WheelSpinsInStock);
+                    store.Save();
+                }
                 var options = new WindowOptions
                 {
                     Uncapped = true,
                     MaxFrames = total,
                     FramePresented = _ => Presented(),
-                    Multisample = mode == "game",
+                    Multisample = mode != "game-no-msaa",
                 };
-                new GameWindow(new DesktopSettings(), store, null, options).Run();
+                var script = mode == "game-wheel" ? ScriptParser.Parse(WheelScript, "wheel") : null;
+                new GameWindow(new DesktopSettings(), store, script, options).Run();
             }
             finally
             {
