@@ -15,9 +15,10 @@ namespace Boltcrest.Bench;
 /// only clears the same 540 × 960 window (this machine's floor), each in a process of its own so that start-up
 /// and memory are measured from the process's start. Reports the median and 99th-percentile frame times, the
 /// time from the process's start to its first presented frame, and the peak resident memory; the game runs once
-/// more without multisampling, to show what the smoothing of edges costs, and once with the lucky wheel turning
-/// over it. Without a display
-/// the children run under xvfb-run.
+/// more without multisampling, to show what the smoothing of edges costs, once more with the promotion window
+/// playing its video over the main screen (the promotion server in the same process, its sample video made by
+/// ffmpeg; the frames are counted from the video's first shown frame), and once with the lucky wheel turning spin
+/// after spin. Without a display the children run under xvfb-run.
 /// </summary>
 public static class WindowBench
 {
@@ -48,6 +49,7 @@ public static class WindowBench
         var empty = Measure("empty", wrap);
         var game = Measure("game", wrap);
         var plain = Measure("game-no-msaa", wrap);
+        var promo = Measure("game-promo", wrap);
         var wheel = Measure("game-wheel", wrap);
         if (empty is null || game is null || plain is null || wheel is null)
         {
@@ -55,7 +57,12 @@ public static class WindowBench
             return;
         }
         output.WriteLine("  loop    median ms   p99 ms   first frame ms   peak MB");
-        foreach (var (name, r) in new[] { ("empty", empty), ("game", game), ("no msaa", plain), ("wheel", wheel) })
+        var rows = new List<(string, Result)> { ("empty", empty), ("game", game), ("no msaa", plain), ("wheel", wheel) };
+        if (promo is not null)
+        {
+            rows.Add(("promo", promo));
+        }
+        foreach (var (name, r) in rows)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {name,-7}{r.MedianMs,10:0.000} {r.P99Ms,8:0.000} {r.FirstFrameMs,16:0} {r.PeakMb,9:0.0}"));
@@ -64,6 +71,10 @@ public static class WindowBench
             $"  4× multisampling: median × {game.MedianMs / plain.MedianMs:0.00}, p99 × {game.P99Ms / plain.P99Ms:0.00}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  game / empty: median × {game.MedianMs / empty.MedianMs:0.00}, p99 × {game.P99Ms / empty.P99Ms:0.00}"));
+        output.WriteLine(promo is null
+            ? "  promo: not measured (no ffmpeg, or the video did not start; see its output above)"
+            : string.Create(CultureInfo.InvariantCulture,
+                $"  promo / game: median × {promo.MedianMs / game.MedianMs:0.00}, p99 × {promo.P99Ms / game.P99Ms:0.00}, peak × {promo.PeakMb / game.PeakMb:0.00}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  wheel turning / game: median × {wheel.MedianMs / game.MedianMs:0.00}, p99 × {wheel.P99Ms / game.P99Ms:0.00}; " +
             $"wheel p99 {wheel.P99Ms:0.00} ms < {FrameBudgetMs:0.0} ms {Mark(wheel.P99Ms < FrameBudgetMs)}"));
@@ -79,8 +90,18 @@ public static class WindowBench
         var started = Process.GetCurrentProcess().StartTime;
         var stamps = new List<long>(WarmupFrames + MeasuredFrames + 1);
         var firstFrameMs = 0.0;
+        var counting = mode != "game-promo";
         void Presented()
         {
+            if (!counting)
+            {
+                // The promotion mode counts from the first frame that shows the video.
+                counting = PromoBench.VideoShown;
+                if (!counting)
+                {
+                    return;
+                }
+            }
             stamps.Add(Stopwatch.GetTimestamp());
             if (stamps.Count == 1)
             {
@@ -104,9 +125,10 @@ public static class WindowBench
             }
             Raylib.CloseWindow();
         }
-        else if (mode is "game" or "game-no-msaa" or "game-wheel")
+        else if (mode is "game" or "game-no-msaa" or "game-promo" or "game-wheel")
         {
             var folder = Directory.CreateTempSubdirectory("boltcrest-windowbench-");
+            var server = mode == "game-promo" ? PromoBench.StartServer(folder.FullName) : null;
             try
             {
                 using var store = new SqliteKeyValueStore(folder.FullName, Console.Error.WriteLine);
@@ -118,15 +140,27 @@ public static class WindowBench
                 var options = new WindowOptions
                 {
                     Uncapped = true,
-                    MaxFrames = total,
-                    FramePresented = _ => Presented(),
+                    MaxFrames = mode == "game-promo" ? 0 : total,
+                    FramePresented = _ =>
+                    {
+                        Presented();
+                        server?.KeepPlaying();
+                    },
+                    Done = () => stamps.Count >= total || server?.GaveUp == true,
                     Multisample = mode != "game-no-msaa",
                 };
+                var settings = new DesktopSettings();
+                if (server is not null)
+                {
+                    settings.Services.PromoServerUrl = server.Url;
+                    settings.Services.PromoGeoLookupUrl = server.Url;
+                }
                 var script = mode == "game-wheel" ? ScriptParser.Parse(WheelScript, "wheel") : null;
-                new GameWindow(new DesktopSettings(), store, script, options).Run();
+                new GameWindow(settings, store, script, options).Run();
             }
             finally
             {
+                server?.Dispose();
                 folder.Delete(recursive: true);
             }
         }
@@ -136,6 +170,11 @@ public static class WindowBench
             return 2;
         }
 
+        if (stamps.Count < total)
+        {
+            Console.Error.WriteLine($"only {stamps.Count} frames were counted");
+            return 1;
+        }
         var frames = new double[stamps.Count - WarmupFrames - 1];
         for (var i = 0; i < frames.Length; i++)
         {

@@ -17,7 +17,7 @@ public sealed class TestWorld
     public TestWorld(IKeyValueStore? store = null, bool developerMode = false, string? language = null,
         Action<World>? beforeStart = null, IHttpService? http = null, ServiceAddresses? addresses = null,
         IAdNetwork? adNetwork = null, HouseAdSettings? houseAds = null, IUrlOpener? urlOpener = null,
-        PromoServices? promo = null)
+        ExtraServices? extra = null)
     {
         World = new World();
         Store = store ?? new MemoryKeyValueStore();
@@ -31,13 +31,14 @@ public sealed class TestWorld
             Store = Store,
             DeveloperMode = developerMode,
             ForcedLanguage = language,
-            DataFolder = promo?.DataFolder ?? Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
+            DataFolder = extra?.DataFolder ?? Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
             Http = http ?? defaults.Http,
             Addresses = addresses ?? new ServiceAddresses(),
             UrlOpener = urlOpener ?? defaults.UrlOpener,
-            Downloads = promo?.Downloads ?? defaults.Downloads,
-            Video = promo?.Video ?? defaults.Video,
-            Limits = promo?.Limits ?? defaults.Limits,
+            Downloads = extra?.Downloads ?? defaults.Downloads,
+            Video = extra?.Video ?? defaults.Video,
+            Limits = extra?.Limits ?? defaults.Limits,
+            Network = extra?.Network ?? defaults.Network,
         };
         GameEntry.Install(World, Services);
         beforeStart?.Invoke(World);
@@ -140,6 +141,6 @@ public sealed class TestWorld
     }
 }
 
-/// <summary>The services of the promotion player that a test sets: downloads, the video decoder, limits, the data folder.</summary>
-public sealed record PromoServices(IHttpService? Downloads = null, IVideoDecoder? Video = null, ServiceLimits? Limits = null,
-    string? DataFolder = null);
+/// <summary>More services a test may set: downloads, the video decoder, limits, the data folder, the network.</summary>
+public sealed record ExtraServices(IHttpService? Downloads = null, IVideoDecoder? Video = null, ServiceLimits? Limits = null,
+    string? DataFolder = null, INetworkReachability? Network = null);

@@ -68,7 +68,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Collect(world);
         meshes.BeginFrame();
-        if (renderers.Count == 0 && particleSystems.Count == 0)
+        if (renderers.Count == 0 && particleSystems.Count == 0 && world.DebugLines.Current.Count == 0)
         {
             return;
         }
@@ -105,6 +105,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             DrawParticles(camera);
         }
+        DrawDebugLines(world.DebugLines.Current);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -247,6 +248,29 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    /// <summary>The world's debug lines, over everything else of the 3D scene.</summary>
+    private static void DrawDebugLines(IReadOnlyList<DebugLine> lines)
+    {
+        if (lines.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        foreach (var line in lines)
+        {
+            var c = Painter.ToRaylib(line.Color);
+            Rlgl.CheckRenderBatchLimit(2);
+            Rlgl.Begin(DrawMode.Lines);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Vertex(line.From);
+            Vertex(line.To);
+            Rlgl.End();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+    }
 
     private static float MeanScale(Vector3 s) => (MathF.Abs(s.X) + MathF.Abs(s.Y) + MathF.Abs(s.Z)) / 3f;
 

@@ -65,6 +65,7 @@ public sealed class GameSession : IDisposable
                 Addresses = serviceSettings.ToAddresses(),
                 Limits = serviceSettings.ToLimits(),
                 Video = FfmpegVideoDecoder.FromPath(Log.Warning),
+                Network = new MachineNetwork(),
                 HouseAds = houseAds ?? new HouseAdSettings(),
                 AdKeys = AdKeysOf(serviceSettings),
                 AdvertisingId = new FileAdvertisingId(dataFolder),

@@ -156,7 +156,7 @@ public sealed class GameWindow
             {
                 return 0;
             }
-            if (options.MaxFrames > 0 && frames >= options.MaxFrames)
+            if ((options.MaxFrames > 0 && frames >= options.MaxFrames) || options.Done?.Invoke() == true)
             {
                 return 0;
             }

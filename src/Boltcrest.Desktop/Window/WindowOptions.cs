@@ -16,6 +16,9 @@ public sealed record WindowOptions
     /// <summary>Stop after this many frames (0: no limit).</summary>
     public int MaxFrames { get; init; }
 
+    /// <summary>Asked after each frame; the run stops once it answers true.</summary>
+    public Func<bool>? Done { get; init; }
+
     /// <summary>Called after each frame is presented, with the frame's number.</summary>
     public Action<int>? FramePresented { get; init; }
 }

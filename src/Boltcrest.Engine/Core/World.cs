@@ -30,6 +30,7 @@ public sealed class World
         Routines = new RoutineScheduler(this);
         Tweens = new TweenManager(this);
         EventSystem = new UI.EventSystem(this);
+        DebugLines = new Rendering.DebugLines(this);
         Current = this;
     }
 
@@ -47,6 +48,9 @@ public sealed class World
     public TweenManager Tweens { get; }
 
     public UI.EventSystem EventSystem { get; }
+
+    /// <summary>Lines the window draws over the 3D scene for a while, for debugging.</summary>
+    public Rendering.DebugLines DebugLines { get; }
 
     /// <summary>Set once the application was told to quit.</summary>
     public bool QuitRequested { get; private set; }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
-using Transform = Boltcrest.Engine.Transform;
+using EngineTransform = Boltcrest.Engine.Transform;
 
 namespace Quorvex.Adaptation;
 
@@ -36,7 +36,7 @@ public sealed class ScreenAdapter : Component
     public float CameraFieldOfView;
     public Vector2 AnchoredPosition;
 
-    public Transform? myTransform;
+    public EngineTransform? myTransform;
     public RectTransform? myRect;
     public Camera? myCamera;
 

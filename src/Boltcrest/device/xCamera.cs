@@ -6,8 +6,16 @@ namespace Quorvex;
 /// <summary>Camera helpers of the utility library.</summary>
 public static class xCamera
 {
+    /// <summary>The tag of the scene's main camera.</summary>
+    public const string MainTag = "MainCamera";
+
     /// <summary>Width-to-height ratio of the view the main camera draws into: the portrait canvas.</summary>
     public static float Aspect { get; set; } = Canvas.ReferenceResolution.X / Canvas.ReferenceResolution.Y;
+
+    /// <summary>The camera of the running world whose object is tagged <see cref="MainTag"/>.</summary>
+    public static Camera Main =>
+        Boltcrest.Engine.World.Current?.FindWithTag(MainTag)?.GetComponent<Camera>()
+        ?? throw new InvalidOperationException("No camera is tagged " + MainTag + ".");
 
     internal static void ResetClassState() => Aspect = Canvas.ReferenceResolution.X / Canvas.ReferenceResolution.Y;
 

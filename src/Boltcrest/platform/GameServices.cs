@@ -31,6 +31,9 @@ public sealed class GameServices
 
     public ServiceLimits Limits { get; init; } = new();
 
+    /// <summary>Whether the machine has a network; none unless the machine says so.</summary>
+    public INetworkReachability Network { get; init; } = new NoNetwork();
+
     /// <summary>Two-letter ISO code of the system language, such as "en" or "de".</summary>
     public string SystemLanguage { get; init; } = "en";
 
@@ -97,6 +100,11 @@ public sealed class GameServices
     {
         public Task<HttpReply> GetAsync(Uri url, long maxReplyBytes, CancellationToken cancellation = default) =>
             Task.FromResult(HttpReply.Failed("No network on this machine."));
+    }
+
+    private sealed class NoNetwork : INetworkReachability
+    {
+        public bool IsReachable => false;
     }
 
     private sealed class NoVideo : IVideoDecoder

@@ -10,5 +10,7 @@ public static class GameScenes
     {
         world.Scenes.Register(GameEntry.FirstScene, LoaderSceneBuilder.Build);
         world.Scenes.Register(LoaderPanel.GameScene, MainSceneBuilder.Build);
+        // The demonstration build's game scene is the same scene under its own name.
+        world.Scenes.Register(LoaderPanel.DemoGameScene, MainSceneBuilder.Build);
     }
 }

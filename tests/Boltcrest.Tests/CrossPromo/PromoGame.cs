@@ -34,7 +34,7 @@ public sealed class PromoGame : IDisposable
         Game = new TestWorld(developerMode: developerMode, http: wrapHttp?.Invoke(http) ?? http,
             addresses: new ServiceAddresses { PromoServerUrl = serverUrl, PromoGeoLookupUrl = serverUrl },
             urlOpener: Opener,
-            promo: new PromoServices(wrapDownloads?.Invoke(downloads) ?? downloads, Video,
+            extra: new ExtraServices(wrapDownloads?.Invoke(downloads) ?? downloads, Video,
                 new ServiceLimits { DownloadMaxBytes = maxDownloadBytes }, DataFolder));
         // Until the promotion is there and the loader has left the settled screen, as a player first sees it.
         RunUntil(() => KettlewynMore.Instance is not null &&

@@ -1,0 +1,4 @@
+namespace Quorvex.Interface;
+
+/// <summary>A marker class of the utility library; it has no members.</summary>
+public sealed class xIndicator;
