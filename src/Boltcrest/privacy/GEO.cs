@@ -103,7 +103,11 @@ public sealed class GEO : Component
             Info.Data.IP = NoIP;
             Info.Data.Code = NoCode;
         }
-        Info.Data.Code ??= NoCode;
+        if (string.IsNullOrEmpty(Info.Data.Code))
+        {
+            // An empty code stored would count as known and stop every later lookup.
+            Info.Data.Code = NoCode;
+        }
         LastGeoCode = Info.Data.Code;
         callback?.Invoke();
     }

@@ -11,6 +11,7 @@ public sealed class GeoLookupTests
         // server answer, expected IP, expected code (also the stored "LastGeoCode")
         { """{"ip": {"ip": "81.2.69.142", "country_code": "DE", "city": "x"}, "other": 1}""", "81.2.69.142", "DE" },
         { """{"ip": {"ip": "81.2.69.142"}}""", "81.2.69.142", "None" },
+        { """{"ip": {"ip": "81.2.69.142", "country_code": ""}}""", "81.2.69.142", "None" },
         { """{"country": "DE"}""", "0.0.0.0", "None" },
         { """{"ip": {"country_code": "DE"}}""", "0.0.0.0", "None" },
         { """{"ip": "81.2.69.142"}""", "0.0.0.0", "None" },
