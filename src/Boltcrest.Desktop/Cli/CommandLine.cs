@@ -95,6 +95,14 @@ public sealed class CommandLine
                 Description = "Keep the save in DIR (also BOLTCREST_DATA_DIR); the save commands take it too.",
                 Recursive = true,
             };
+            // An empty folder name would quietly mean the default folder; say so instead.
+            dataDir.Validators.Add(r =>
+            {
+                if (r.Tokens.Count > 0 && string.IsNullOrWhiteSpace(r.Tokens[0].Value))
+                {
+                    r.AddError("--data-dir needs a folder, not an empty name.");
+                }
+            });
             var script = new Option<string>("--script")
             {
                 HelpName = "FILE",

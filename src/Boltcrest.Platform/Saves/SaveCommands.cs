@@ -27,7 +27,16 @@ public static class SaveCommands
     public static int Export(string dataFolder, TextWriter output, TextWriter errors)
     {
         var path = Path.Combine(dataFolder, SqliteKeyValueStore.FileName);
-        if (!File.Exists(path) && !Directory.Exists(path) && new FileInfo(path).LinkTarget is null)
+        try
+        {
+            StorePaths.CheckFolder(dataFolder);
+        }
+        catch (StoreUnavailableException e)
+        {
+            errors.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        if (!File.Exists(path) && !Directory.Exists(path))
         {
             errors.WriteLine($"There is no save in {dataFolder} yet.");
             output.WriteLine("{}");
@@ -115,12 +124,18 @@ public static class SaveCommands
         try
         {
             var (stored, _) = StoreDatabase.ReadOnly(Path.Combine(dataFolder, SqliteKeyValueStore.FileName));
-            if (!SameEntries(stored, entries))
+            // Floats that are not finite are written as given, and the game sets them aside when it next opens.
+            var usable = entries.Where(entry => entry.Value is not float f || float.IsFinite(f)).ToList();
+            if (!SameEntries(stored, usable))
             {
                 errors.WriteLine($"error: the imported save could not be written; the store keeps its previous content (also backed up to {backup}).");
                 return 1;
             }
             output.WriteLine($"Imported {entries.Count} entries into {Path.Combine(dataFolder, SqliteKeyValueStore.FileName)}; the previous store was backed up to {backup}.");
+            if (usable.Count < entries.Count)
+            {
+                errors.WriteLine($"note: {entries.Count - usable.Count} float(s) of the save are not finite numbers; the game sets them aside and uses their defaults.");
+            }
             return 0;
         }
         catch (Exception e) when (e is StoreCorruptException or Microsoft.Data.Sqlite.SqliteException or IOException)
@@ -164,7 +179,7 @@ public static class SaveCommands
         }
     }
 
-    private static bool SameEntries(List<StoreEntry> stored, IReadOnlyList<StoreEntry> expected)
+    private static bool SameEntries(List<StoreEntry> stored, List<StoreEntry> expected)
     {
         if (stored.Count != expected.Count)
         {

@@ -74,24 +74,36 @@ public static class SaveFile
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try
             {
-                throw new SaveFileException($"it must be one JSON object of entries, but it is {Article(root.ValueKind)}");
+                return ParseEntries(document.RootElement);
             }
-            var entries = new List<StoreEntry>();
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var property in root.EnumerateObject())
+            catch (InvalidOperationException e)
             {
-                if (!seen.Add(property.Name))
-                {
-                    throw new SaveFileException($"the key \"{property.Name}\" appears twice");
-                }
-                entries.Add(ParseEntry(property.Name, property.Value));
+                // The JSON reader refuses to turn an escaped lone surrogate such as "\ud800" into a string.
+                throw new SaveFileException("it holds a text that is not valid Unicode (a lone surrogate escape such as \\ud800)", e);
             }
-            entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
-            return entries;
         }
+    }
+
+    private static List<StoreEntry> ParseEntries(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            throw new SaveFileException($"it must be one JSON object of entries, but it is {Article(root.ValueKind)}");
+        }
+        var entries = new List<StoreEntry>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+            {
+                throw new SaveFileException($"the key \"{property.Name}\" appears twice");
+            }
+            entries.Add(ParseEntry(property.Name, property.Value));
+        }
+        entries.Sort((a, b) => string.CompareOrdinal(a.Key, b.Key));
+        return entries;
     }
 
     private static StoreEntry ParseEntry(string key, JsonElement element)

@@ -8,13 +8,19 @@ internal static class StorePaths
 {
     private const string ProbeFileName = "store.space-check";
 
-    /// <summary>Creates the folder if needed; fails if the path is a file or cannot be made.</summary>
-    public static void PrepareFolder(string folder)
+    /// <summary>Fails if the data folder's path is taken by a file.</summary>
+    public static void CheckFolder(string folder)
     {
         if (File.Exists(folder))
         {
             throw new StoreUnavailableException($"the data folder {folder} is a file, not a folder");
         }
+    }
+
+    /// <summary>Creates the folder if needed; fails if the path is a file or cannot be made.</summary>
+    public static void PrepareFolder(string folder)
+    {
+        CheckFolder(folder);
         try
         {
             Directory.CreateDirectory(folder);
@@ -25,7 +31,7 @@ internal static class StorePaths
         }
     }
 
-    /// <summary>Fails if the store's path is a folder or a link to nothing.</summary>
+    /// <summary>Fails if the store's path is a folder (or a link to one) or a link to nothing.</summary>
     public static void CheckStoreFile(string path)
     {
         if (Directory.Exists(path))
@@ -33,7 +39,20 @@ internal static class StorePaths
             throw new StoreUnavailableException($"the store {path} is a folder, not a file; move it away and start again");
         }
         var info = new FileInfo(path);
-        if (info.LinkTarget is { } target && !File.Exists(path))
+        if (info.LinkTarget is not { } target)
+        {
+            return;
+        }
+        FileSystemInfo? final;
+        try
+        {
+            final = info.ResolveLinkTarget(returnFinalTarget: true);
+        }
+        catch (IOException)
+        {
+            final = null;
+        }
+        if (final is not { Exists: true })
         {
             throw new StoreUnavailableException($"the store {path} is a link to {target}, which does not exist");
         }

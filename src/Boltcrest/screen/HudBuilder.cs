@@ -67,8 +67,9 @@ public static class HudBuilder
 
         var ringBox = UiKit.Node(strip, "completion_ring", Anchors.Left, new Vector2(10f, 0f), new Vector2(112f, 112f));
         var ring = UiKit.Ring(ringBox.Transform, CompletionRingName, Palette.ButtonGreen);
+        // Inside the ring's hole; "100.00%" shrinks to fit rather than spill over the ring.
         var completion = UiKit.Text(ringBox.Transform, CompletionLabelName, "0.00%", Anchors.Centre, Vector2.Zero,
-            new Vector2(84f, 40f), 26f, Palette.Text, bold: true);
+            new Vector2(74f, 34f), 26f, Palette.Text, bold: true);
 
         var name = UiKit.Text(strip, TankNameLabelName, "", Anchors.Left, new Vector2(140f, 0f), new Vector2(430f, 80f), 56f,
             Palette.Text, TextAnchor.MiddleLeft, bold: true);

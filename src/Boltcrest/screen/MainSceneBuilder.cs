@@ -49,7 +49,6 @@ public static class MainSceneBuilder
         var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
 
         var hud = HudBuilder.Build(canvas);
-        SavingNotice.Build(canvas);
         // The facts about the shown tank's real model, at the foot of the 3D view between the tap and step buttons.
         FactsPanelBuilder.Build(canvas, FactsPanelBuilder.Position);
         var controls = ScreenControlsBuilder.Build(canvas, ViewBottom);
@@ -60,6 +59,8 @@ public static class MainSceneBuilder
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
         var privacyBanner = ConsentWindowBuilder.BuildBanner(canvas);
+        // Over the view's controls and the privacy banner, under the panels and windows that open over them.
+        SavingNotice.Build(canvas);
         PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);
         SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
         var congratulation = CongratulationBuilder.Build(canvas);

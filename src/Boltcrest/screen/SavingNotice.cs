@@ -8,7 +8,7 @@ using Boltcrest.Services;
 namespace Boltcrest.Screen;
 
 /// <summary>
-/// The banner under the counters that says saving is paused: shown while the store cannot write (a full disk)
+/// The banner over the top of the tank view that says saving is paused: shown while the store cannot write (a full disk)
 /// and hidden again as soon as a save gets through. The game goes on meanwhile; its changes wait in memory.
 /// </summary>
 public sealed class SavingNotice : Component
@@ -22,7 +22,7 @@ public sealed class SavingNotice : Component
     public static SavingNotice Build(Transform canvas)
     {
         var holder = UiKit.Node(canvas, "saving_notice", Anchors.Top, Vector2.Zero, Vector2.Zero);
-        var banner = UiKit.Node(holder.Transform, BannerName, Anchors.Top, new Vector2(0f, -462f),
+        var banner = UiKit.Node(holder.Transform, BannerName, Anchors.Top, new Vector2(0f, -592f),
             new Vector2(980f, 112f));
         UiKit.AddImage(banner, Palette.Unmet, UiKit.PillSprite);
         var label = UiKit.Text(banner.Transform, BannerName + "_text", "", Anchors.Centre, Vector2.Zero,

@@ -345,7 +345,7 @@ public partial class UiController
         row.source_ico = part.iconParty;
         if (row.name_label is not null)
         {
-            row.name_label.Text = part.keyForTranslate.Length >= 4 ? Translation.Of(part.keyForTranslate) : part.nameParty;
+            row.name_label.Text = PartName(part);
         }
         part.countSteps = PartFormulas.RescaledSteps(part.countSteps, j);
         part.countMoneyInSeconds = PartFormulas.RecordIncome(j);
@@ -370,5 +370,32 @@ public partial class UiController
         allUiPartyContainers[g].Add(row);
         row._UiController = this;
         row.LoadPrefs();
+    }
+
+    /// <summary>A part's name on its row: the translation of its key, or its own name when it has no key.</summary>
+    private static string PartName(GunPartyInPrefab part) =>
+        part.keyForTranslate.Length >= 4 ? Translation.Of(part.keyForTranslate) : part.nameParty;
+
+    /// <summary>
+    /// The language changed: every row of every tank takes its part's name in the new language and redraws its
+    /// texts (income unit, "max", the requirements, which name the rows before it) at once.
+    /// </summary>
+    private void RelabelRows()
+    {
+        for (var g = 0; g < allUiPartyContainers.Count && g < allGunPartyInPrefab.Count; g++)
+        {
+            var rows = allUiPartyContainers[g];
+            for (var j = 0; j < rows.Count && j < allGunPartyInPrefab[g].Count; j++)
+            {
+                if (rows[j].name_label is { } label)
+                {
+                    label.Text = PartName(allGunPartyInPrefab[g][j]);
+                }
+            }
+            foreach (var row in rows)
+            {
+                row.RefreshInfo();
+            }
+        }
     }
 }

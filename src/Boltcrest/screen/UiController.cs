@@ -4,6 +4,7 @@ using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Engine.UI;
+using Boltcrest.Localization;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
 using Boltcrest.Services;
@@ -209,6 +210,9 @@ public partial class UiController : Component
         Store.Save();
     }
 
+    /// <summary>The translation service whose language changes relabel the rows.</summary>
+    private LocalizationController? languageSource;
+
     internal static void ResetClassState()
     {
         screenSettled = false;
@@ -267,6 +271,11 @@ public partial class UiController : Component
 
     protected override void Start()
     {
+        if (LocalizationController.HasInstance)
+        {
+            languageSource = LocalizationController.Instance;
+            languageSource.OnLanguageChanged += RelabelRows;
+        }
         CheckOfflineEarnedMoney();
         WriteTabNames();
         stateEventSentUpgradeFirstGun = Store.GetInt(FirstGunEventKey, 0);
@@ -309,6 +318,15 @@ public partial class UiController : Component
         if (!screenSettled)
         {
             SettleScreen();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (languageSource is not null)
+        {
+            languageSource.OnLanguageChanged -= RelabelRows;
+            languageSource = null;
         }
     }
 

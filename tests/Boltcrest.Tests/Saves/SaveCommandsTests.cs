@@ -1,3 +1,4 @@
+using System.Globalization;
 using Boltcrest.Platform.Saves;
 using Boltcrest.Platform.Store;
 using Boltcrest.Services;
@@ -34,6 +35,13 @@ public sealed class SaveCommandsTests : IDisposable
         output.GetStringBuilder().Clear();
         Assert.Equal(0, SaveCommands.Export(folder, output, errors));
         return output.ToString();
+    }
+
+    private string WriteBytes(byte[] bytes)
+    {
+        var path = Path.Combine(root, $"import-{Guid.NewGuid():N}.json");
+        File.WriteAllBytes(path, bytes);
+        return path;
     }
 
     private string WriteFile(string json)
@@ -117,6 +125,8 @@ public sealed class SaveCommandsTests : IDisposable
     [InlineData("""{"a": {"type": "int", "value": 1, "extra": 0}}""", "unexpected member \"extra\"")]
     [InlineData("""{"a": {"type": "int", "value": 1}, "a": {"type": "int", "value": 2}}""", "\"a\" appears twice")]
     [InlineData("""{"a": {"type": "int", "value": 1}, "b": {"type": "int"}}""", "\"b\" has no value")]
+    [InlineData("""{"a": {"type": "string", "value": "\ud800x"}}""", "not valid Unicode")]
+    [InlineData("""{"\udc00": {"type": "int", "value": 1}}""", "not valid Unicode")]
     public void A_bad_file_is_refused_as_a_whole_and_changes_nothing(string json, string reason)
     {
         var folder = Folder("game");
@@ -129,6 +139,46 @@ public sealed class SaveCommandsTests : IDisposable
         Assert.Contains("The store was not changed", errors.ToString());
         Assert.Equal(before, Export(folder));
         Assert.False(Directory.Exists(Path.Combine(folder, SaveCommands.BackupFolderName)));
+    }
+
+    /// <summary>Files that are not text, or never end: refused with the reason, the store unchanged.</summary>
+    [Theory]
+    [InlineData("invalid UTF-8", "not UTF-8 text")]
+    [InlineData("a device that never ends", "longer than a save can be")]
+    [InlineData("a folder", "cannot read")]
+    public void A_file_that_is_not_a_save_is_refused_without_reading_past_the_cap(string kind, string reason)
+    {
+        var folder = Folder("game");
+        Fill(folder, s => s.SetString("curMoney", "100"));
+        var before = Export(folder);
+        var file = kind switch
+        {
+            "invalid UTF-8" => WriteBytes([(byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}']),
+            "a device that never ends" => "/dev/zero",
+            _ => Directory.CreateDirectory(Path.Combine(root, "a-folder")).FullName,
+        };
+
+        Assert.Equal(1, SaveCommands.Import(folder, file, output, errors));
+
+        Assert.Contains(reason, errors.ToString());
+        Assert.Equal(before, Export(folder));
+    }
+
+    [Fact]
+    public void Imports_keep_a_bounded_number_of_backups()
+    {
+        var folder = Folder("game");
+        Fill(folder, s => s.SetInt("round", -1));
+        for (var round = 0; round < SaveCommands.MaxBackups + 3; round++)
+        {
+            var file = WriteFile("{\"round\": {\"type\": \"int\", \"value\": " + round.ToString(CultureInfo.InvariantCulture) + "}}");
+            Assert.Equal(0, SaveCommands.Import(folder, file, output, errors));
+        }
+        var backups = Directory.GetFiles(Path.Combine(folder, SaveCommands.BackupFolderName));
+        Assert.Equal(SaveCommands.MaxBackups, backups.Length);
+        // The newest backup holds the store as the last import found it.
+        var newest = backups.OrderByDescending(File.GetLastWriteTimeUtc).ThenByDescending(p => p, StringComparer.Ordinal).First();
+        Assert.Contains($"\"value\": {SaveCommands.MaxBackups + 1}", File.ReadAllText(newest));
     }
 
     [Fact]

@@ -17,8 +17,14 @@ public sealed class DiskFullTests : IDisposable
     [Fact]
     public async Task A_disk_that_fills_during_play_pauses_saving_until_there_is_room()
     {
-        var info = new ProcessStartInfo("unshare")
+        if (SystemTool.Find("unshare") is not { } unshare)
         {
+            Assert.Skip("unshare is not installed");
+            return;
+        }
+        var info = new ProcessStartInfo(unshare)
+        {
+            Environment = { ["PATH"] = SystemTool.StandardPath },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -26,8 +32,8 @@ public sealed class DiskFullTests : IDisposable
         foreach (var argument in new[]
         {
             "--user", "--map-root-user", "--mount", "sh", "-c",
-            """mount -t tmpfs -o size=1m tmpfs "$0" || exit 77; exec dotnet "$1" disk-full "$0" """,
-            folder.Path, StoreChildProcess.ProgramPath(),
+            """mount -t tmpfs -o size=1m tmpfs "$0" || exit 77; exec "$2" "$1" disk-full "$0" """,
+            folder.Path, StoreChildProcess.ProgramPath(), SystemTool.Dotnet,
         })
         {
             info.ArgumentList.Add(argument);

@@ -14,6 +14,7 @@ namespace Boltcrest.Tests.Store;
 public sealed partial class PurchaseKillTests : IDisposable
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
+    private static readonly string? Strace = SystemTool.Find("strace");
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -89,12 +90,12 @@ public sealed partial class PurchaseKillTests : IDisposable
 
     private ChildRun Run(string name, bool batched, int? killAtWrite, string? trace = null)
     {
-        if (!Strace.Available)
+        if (Strace is null)
         {
             Assert.Skip("strace is not installed (CI installs it from apt)");
         }
         var data = folder.File(name);
-        var info = new ProcessStartInfo(Strace.Path!)
+        var info = new ProcessStartInfo(Strace)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -109,7 +110,7 @@ public sealed partial class PurchaseKillTests : IDisposable
             info.ArgumentList.Add("-e");
             info.ArgumentList.Add($"inject=pwrite64:signal=SIGKILL:when={k.ToString(CultureInfo.InvariantCulture)}");
         }
-        info.ArgumentList.Add("dotnet");
+        info.ArgumentList.Add(SystemTool.Dotnet);
         info.ArgumentList.Add(StoreChildProcess.ProgramPath());
         info.ArgumentList.Add("purchase");
         info.ArgumentList.Add(data);
@@ -164,14 +165,4 @@ public sealed partial class PurchaseKillTests : IDisposable
     private static partial Regex PostLine();
 
     private sealed record ChildRun(string Folder, string? Pre, string? Post, string Errors);
-
-    private static class Strace
-    {
-        public static readonly string? Path = (Environment.GetEnvironmentVariable("PATH") ?? "")
-            .Split(System.IO.Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Select(dir => System.IO.Path.Combine(dir, "strace"))
-            .FirstOrDefault(File.Exists);
-
-        public static bool Available => Path is not null;
-    }
 }

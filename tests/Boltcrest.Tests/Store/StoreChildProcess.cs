@@ -36,7 +36,7 @@ internal sealed class StoreChildProcess : IDisposable
     /// <summary>Starts the child on a folder; with <paramref name="prestige"/> each round ends in a prestige reset.</summary>
     public static StoreChildProcess Start(string folder, bool prestige = false)
     {
-        var info = new ProcessStartInfo("dotnet")
+        var info = new ProcessStartInfo(SystemTool.Dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -81,7 +81,9 @@ public static class ProductionRowTemplate
         block.SetActive(false);
         row.blockPanel = block;
 
-        var need = UiKit.Text(t, "textForNeedOpen", "", Anchors.TopLeft, new Vector2(TextLeft, -26f), new Vector2(540f, 160f), 34f,
+        // The requirements start with a line break, so their first line sits under the name: the box starts at the
+        // name's line and reaches to the row's foot, as wide as the row leaves beside the padlock.
+        var need = UiKit.Text(t, "textForNeedOpen", "", Anchors.TopLeft, new Vector2(TextLeft, -22f), new Vector2(580f, Size.Y - 28f), 32f,
             Palette.Text, TextAnchor.UpperLeft, bold: true, rich: true);
         need.GameObject.SetActive(false);
         row.textForNeedOpen = need;
