@@ -78,6 +78,9 @@ public static class LocalKeys
     public const string TutorTap = "tutor_tap";
     public const string TutorUpgrade = "tutor_upgrade";
     public const string FlyBox = "fly_box";
+    public const string FlyBoxTitle = "fly_box_title";
+    public const string FlyBoxOffer = "fly_box_offer";
+    public const string FlyBoxPickup = "fly_box_pickup";
     public const string Store = "store";
     public const string NotEnoughGems = "not_enough_gems";
     public const string GetMoreGems = "get_more_gems";

@@ -74,6 +74,21 @@ public sealed partial class AdsController
         GameController.SubtractMoney(1f);
     }
 
+    /// <summary>
+    /// The store's gems-for-video control: the video when one is ready, whose reward is <see cref="GemsPerVideo"/>
+    /// gems; otherwise the window that says no video is available.
+    /// </summary>
+    public void GetDiamondsAds()
+    {
+        if (!CanWatchVideo())
+        {
+            ShowNoInternet_window();
+            return;
+        }
+        curAdsType = typeAdsReward.FiveDiamonds;
+        ShowVideoReward();
+    }
+
     /// <summary>The ammo video's reward: the money per tap doubles and the panel offers the money upgrade again.</summary>
     internal void RewardUpgradeAmmo()
     {

@@ -46,11 +46,13 @@ public static class AmmoPanelBuilder
 
         var video = UiKit.Node(t, VideoOfferName, Anchors.Bottom, new Vector2(0f, 14f), new Vector2(size.X - 24f, 64f));
         UiKit.AddImage(video, Palette.ButtonOrange, UiKit.PillSprite);
-        UiKit.Icon(video.Transform, "ammo_play", PlaySprite, new Vector2(0f, 0.5f), new Vector2(18f, 0f), new Vector2(44f, 44f));
+        UiKit.Icon(video.Transform, "ammo_play", PlaySprite, Anchors.Left, new Vector2(18f, 0f), new Vector2(44f, 44f));
         UiKit.Text(video.Transform, "ammo_x2", "×2", Anchors.Centre, new Vector2(20f, 0f), new Vector2(100f, 56f), 42f, Palette.White,
             bold: true);
         video.SetActive(false);
 
+        ads.ammoUpgradePanel_money = money;
+        ads.ammoUpgradePanel_ads = video;
         ads._AmmoUpgrade = boosters.FirstOrDefault(b => b.curTypeUpgrade == UiUpgradeContainer.typeUpgrade.tapOnCell);
     }
 }

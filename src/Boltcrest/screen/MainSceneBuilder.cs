@@ -65,6 +65,7 @@ public static class MainSceneBuilder
         SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
+        FlyBoxBuilder.Build(canvas, ui, view.Camera);
         // The offline and prestige windows lie under the ad service's messages, which open over them.
         OfflineWindowBuilder.Build(canvas, ui);
         PrestigeBuilder.BuildWindows(canvas, ui);

@@ -23,6 +23,8 @@ public static class StorePanelBuilder
     public const string ContentName = "storePanel_content";
     public const string VideoRowName = "store_video_timeTravel";
     public const string VideoButtonName = "store_video_timeTravel_bt";
+    public const string GemsVideoRowName = "store_video_gems";
+    public const string GemsVideoButtonName = "store_video_gems_bt";
     public const string RowPrefix = "store_item_";
 
     /// <summary>The buy button of the row the tutorial points at.</summary>
@@ -58,7 +60,10 @@ public static class StorePanelBuilder
         content.AddComponent<ContentSizeFitter>();
         view.Content = content.RectTransform;
 
-        VideoRow(content.Transform, ads);
+        VideoRow(content.Transform, VideoRowName, VideoButtonName, RewardSprites.Clock, LocalKeys.TimeTravelTitle,
+            Seconds(AdsController.VideoOfferSeconds), LocalKeys.Sec, () => ads.OpenTimeTrevel(AdsController.VideoOfferSeconds));
+        VideoRow(content.Transform, GemsVideoRowName, GemsVideoButtonName, UiKit.GemSprite, LocalKeys.GemsForVideo,
+            "+" + AdsController.GemsPerVideo.ToString(CultureInfo.InvariantCulture), null, ads.GetDiamondsAds);
         for (var i = 0; i < StoreItems.All.Count; i++)
         {
             var row = ItemRow(content.Transform, i, StoreItems.All[i], ui, ads);
@@ -74,15 +79,16 @@ public static class StorePanelBuilder
         panel.Transform.LocalScale = Vector3.Zero;
     }
 
-    private static void VideoRow(Transform content, AdsController ads)
+    /// <summary>A row whose button plays a video: time travel (the offer window, then the video) or gems.</summary>
+    private static void VideoRow(Transform content, string name, string buttonName, Sprite icon, string key, string amount,
+        string? amountKey, Action onClick)
     {
-        var row = Row(content, VideoRowName, RewardSprites.Clock, LocalKeys.TimeTravelTitle,
-            Seconds(AdsController.VideoOfferSeconds), LocalKeys.Sec);
-        var buy = UiKit.Button(row.Transform, VideoButtonName, "", Anchors.Right, new Vector2(-24f, 0f), BuySize, Palette.ButtonBlue);
-        UiKit.Icon(buy.Transform, VideoButtonName + "_play", AmmoPanelBuilder.PlaySprite, Anchors.Left, new Vector2(18f, 0f),
+        var row = Row(content, name, icon, key, amount, amountKey);
+        var buy = UiKit.Button(row.Transform, buttonName, "", Anchors.Right, new Vector2(-24f, 0f), BuySize, Palette.ButtonBlue);
+        UiKit.Icon(buy.Transform, buttonName + "_play", AmmoPanelBuilder.PlaySprite, Anchors.Left, new Vector2(18f, 0f),
             new Vector2(60f, 60f));
         AdWindowsBuilder.Caption(buy, LocalKeys.Free, 50f).RectTransform.Place(Anchors.Centre, new Vector2(28f, 0f), new Vector2(180f, 100f));
-        buy.OnClick += () => ads.OpenTimeTrevel(AdsController.VideoOfferSeconds);
+        buy.OnClick += onClick;
     }
 
     private static RectTransform ItemRow(Transform content, int index, StoreItem item, UiController ui, AdsController ads)

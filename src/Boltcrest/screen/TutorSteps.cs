@@ -1,3 +1,5 @@
+using Boltcrest.Rewards;
+
 namespace Boltcrest.Screen;
 
 /// <summary>
@@ -22,12 +24,12 @@ public static class TutorSteps
     [
         new(1, "handForBullet", ScreenControlsBuilder.TapButtonName),
         new(2, "handForFirstUpgrade_container (1)", FirstRowButton),
-        new(3, "handForX2Speed", "speedBoost_open_bt"),
-        new(4, "handForX2Speed_bt", "speedBoost_gems_bt"),
-        new(5, "handForTimeTrevel", "store_timeTravel_bt"),
-        new(6, "handForTimeTrevel_bt", "store_timeTravel_buy_bt"),
-        new(7, "handForLuckySpin", "luckySpin_open_bt"),
-        new(8, "handForLuckySpin_bt", "luckySpin_spin_bt"),
+        new(3, "handForX2Speed", BoostButtonsBuilder.SpeedButtonName),
+        new(4, "handForX2Speed_bt", SpeedBoostBuilder.GemsButtonName),
+        new(5, "handForTimeTrevel", BoostButtonsBuilder.StoreButtonName),
+        new(6, "handForTimeTrevel_bt", StorePanelBuilder.TargetBuyButtonName),
+        new(7, "handForLuckySpin", BoostButtonsBuilder.WheelButtonName),
+        new(8, "handForLuckySpin_bt", LuckySpinBuilder.SpinButtonName),
         new(9, "handForWeapon", HudBuilder.TanksButtonName),
         new(10, "handForWeapon", HudBuilder.TanksButtonName),
     ];

@@ -87,14 +87,17 @@ public partial class UiController
     /// <summary>Opens the tank selection panel when it is closed and closes it when it is open.</summary>
     public void OpenChoiseGunPanel() => OpenChoiseGunPanel(!ChoiseGunPaneState);
 
-    /// <summary>Opens (true) or closes (false) the tank selection panel; either moves the tutorial on from its tank step.</summary>
+    /// <summary>
+    /// Opens (true) or closes (false) the tank selection panel. Either moves the tutorial on from its tank step while
+    /// the hand shows the tank button, so the panel closed after the 50 % step still leaves the 99 % step to come.
+    /// </summary>
     public void OpenChoiseGunPanel(bool _state)
     {
-        if (curStepTutor > 8 && tutorHand is not null && !tutorHand.GameObject.IsDestroyed)
+        if (curStepTutor > 8 && TutorHandExists && tutorHand!.GameObject.ActiveSelf)
         {
             curStepTutor += 1;
             NextStepTutur();
-            tutorHand.GameObject.SetActive(false);
+            tutorHand!.GameObject.SetActive(false);
         }
         ChoiseGunPaneState = _state;
         if (choiseGunPanel is not null)

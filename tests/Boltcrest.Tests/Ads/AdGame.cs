@@ -51,6 +51,15 @@ public sealed class AdGame
         Game.Step();
     }
 
+    /// <summary>The player watches the video a control of the game put on screen to its end and closes it.</summary>
+    public void WatchShownVideo()
+    {
+        Network.Display();
+        Network.Earn();
+        Network.HideRewarded();
+        Game.Step();
+    }
+
     public static void Freeze(TestWorld game) => game.World.Time.TimeScale = 0f;
 
     public double Money => GameController.curMoney;

@@ -437,6 +437,7 @@ public sealed class UiPartyContainer : Component
         {
             UiController.curStepTutor += 1;
             hand.GameObject.SetActive(false);
+            UiController.unlockPartyInfoPanel_for_hand_firstUpgrade?.SetActive(false);
         }
     }
 

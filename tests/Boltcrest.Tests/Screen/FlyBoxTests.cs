@@ -1,0 +1,155 @@
+using Boltcrest.Economy;
+using Boltcrest.Engine;
+using Boltcrest.Engine.Rendering;
+using Boltcrest.Engine.UI;
+using Boltcrest.Rewards;
+using Boltcrest.Screen;
+using Boltcrest.Tests.Ads;
+
+namespace Boltcrest.Tests.Screen;
+
+[Collection("World")]
+public sealed class FlyBoxTests
+{
+    /// <summary>The longest wait of a pass, and a little more.</summary>
+    private const float PassSeconds = UiController.FlyBoxWaitBase + UiController.FlyBoxWaitMaxExtra + 1f;
+
+    private static GameObject Box(AdGame game) => game.Ui.flyReward_box!;
+
+    private static bool Shown(AdGame game, string name) => game.Game.World.Find(name) is not null;
+
+    private static void Seconds(AdGame game, float seconds) => game.Game.Step(0.1f, (int)(seconds * 10f));
+
+    /// <summary>A game whose video is ready and whose box is under way, its first pass done.</summary>
+    private static AdGame InFlight()
+    {
+        var game = new AdGame();
+        game.Network.FinishRewardedLoad();
+        Seconds(game, PassSeconds);
+        Assert.True(Box(game).ActiveSelf);
+        Assert.True(game.Ui.animState);
+        return game;
+    }
+
+    /// <summary>A player's tap where the camera shows the box.</summary>
+    private static void TapBox(AdGame game)
+    {
+        var world = game.Game.World;
+        var size = Canvas.ReferenceResolution;
+        var viewport = Camera.Main(world)!.WorldToViewport(Box(game).Transform.Position, size.X / size.Y);
+        Assert.NotNull(viewport);
+        world.Input.PressPointer(viewport.Value * size);
+        game.Game.Step();
+        world.Input.ReleasePointer(viewport.Value * size);
+        game.Game.Step();
+    }
+
+    [Fact]
+    public void Without_a_ready_video_the_box_never_shows_however_long_the_game_runs()
+    {
+        var game = new AdGame();
+
+        for (var pass = 0; pass < 5; pass++)
+        {
+            Seconds(game, PassSeconds);
+            Assert.False(Box(game).ActiveSelf);
+        }
+        Assert.False(game.Ui.animState);
+    }
+
+    [Fact]
+    public void With_a_ready_video_the_box_crosses_the_view_from_a_start_pivot_to_an_end_pivot_in_60_s()
+    {
+        var game = InFlight();
+        var box = Box(game).Transform;
+        Assert.Equal(UiController.FlyBoxScale, box.LocalScale.X, 3);
+        var size = Canvas.ReferenceResolution;
+        var camera = Camera.Main(game.Game.World)!;
+        var starts = game.Ui.startPivots.Select(p => p.Transform.LocalPosition).ToList();
+        var ends = game.Ui.endPivots.Select(p => p.Transform.LocalPosition).ToList();
+        // The pivots lie beyond the view's left and right edges; on the way the box is in view.
+        Assert.All(game.Ui.startPivots, p => Assert.True(camera.WorldToViewport(p.Transform.Position, size.X / size.Y)!.Value.X < 0f));
+        Assert.All(game.Ui.endPivots, p => Assert.True(camera.WorldToViewport(p.Transform.Position, size.X / size.Y)!.Value.X > 1f));
+
+        game.Game.Step(0.1f, 200);
+        var midway = camera.WorldToViewport(box.Position, size.X / size.Y)!.Value;
+        Assert.InRange(midway.X, 0f, 1f);
+        Assert.InRange(midway.Y, 0.5f, 0.9f);
+
+        // The flight began within the last pass's wait, so it ends within 60 s of it, at an end pivot.
+        var steps = 0;
+        for (; steps < 600 && game.Ui.animState; steps++)
+        {
+            game.Game.Step(0.1f);
+        }
+        Assert.False(game.Ui.animState);
+        Assert.InRange(steps, 1, 400);
+        Assert.Contains(ends, e => Vector3Near(e, box.LocalPosition));
+        Assert.DoesNotContain(starts, s => Vector3Near(s, box.LocalPosition));
+    }
+
+    [Fact]
+    public void A_tap_on_the_box_in_flight_opens_the_offer_and_its_video_leads_to_the_pickup_that_pays_300_s_of_income()
+    {
+        var game = InFlight();
+        GameController.curMoneyInSecond = 10f;
+
+        TapBox(game);
+        Assert.True(Shown(game, FlyBoxBuilder.OfferName));
+        Assert.True(Shown(game, CongratulationBuilder.DimLayerName));
+        Assert.False(Box(game).ActiveSelf);
+
+        game.Game.Click(FlyBoxBuilder.VideoButtonName);
+        Assert.Equal(AdsController.typeAdsReward.Reward_Fly, AdsController.curAdsType);
+        Assert.NotNull(game.Network.Showing);
+        game.WatchShownVideo();
+
+        Assert.False(Shown(game, FlyBoxBuilder.OfferName));
+        Assert.True(Shown(game, FlyBoxBuilder.PickupName));
+        Assert.Equal("<color=#6C6C6C>     3.00K</color>", game.Game.Text(FlyBoxBuilder.AmountName));
+
+        AdGame.Freeze(game.Game);
+        var before = GameController.curMoney;
+        game.Game.Click(FlyBoxBuilder.CollectButtonName);
+        Assert.Equal(before + 3000d, GameController.curMoney);
+        Assert.False(Shown(game, FlyBoxBuilder.PickupName));
+        Assert.False(Shown(game, CongratulationBuilder.DimLayerName));
+    }
+
+    [Fact]
+    public void A_video_closed_before_its_reward_leaves_the_offer_open_and_pays_nothing_and_the_close_button_hides_it()
+    {
+        var game = InFlight();
+        TapBox(game);
+        AdGame.Freeze(game.Game);
+        var before = GameController.curMoney;
+
+        game.Game.Click(FlyBoxBuilder.VideoButtonName);
+        game.Network.Display();
+        game.Network.HideRewarded();
+        game.Game.Step();
+
+        Assert.True(Shown(game, FlyBoxBuilder.OfferName));
+        Assert.False(Shown(game, FlyBoxBuilder.PickupName));
+        Assert.Equal(before, GameController.curMoney);
+
+        game.Game.Click(FlyBoxBuilder.CloseButtonName);
+        Assert.False(Shown(game, FlyBoxBuilder.OfferName));
+        Assert.False(Shown(game, CongratulationBuilder.DimLayerName));
+    }
+
+    [Fact]
+    public void A_release_that_misses_the_box_opens_nothing()
+    {
+        var game = InFlight();
+        game.Game.World.Input.PressPointer(new System.Numerics.Vector2(540f, 1100f));
+        game.Game.Step();
+        game.Game.World.Input.ReleasePointer(new System.Numerics.Vector2(540f, 1100f));
+        game.Game.Step();
+
+        Assert.False(Shown(game, FlyBoxBuilder.OfferName));
+        Assert.True(Box(game).ActiveSelf);
+    }
+
+    private static bool Vector3Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => (a - b).Length() < 1e-3f;
+}
