@@ -6,8 +6,9 @@ namespace Boltcrest.Screen;
 
 /// <summary>
 /// Sits on the camera that draws the scene and finds taps on the reward box: when the pointer is released, a ray
-/// from the camera through the pointer goes into the scene, and a first hit on the box opens its offer. The ray
-/// alone decides, so a tap counts over an interface element that lies on top of the box.
+/// from the camera through the pointer goes into the scene, and a first hit on the box opens its offer. A release
+/// on a control of the interface (anything that catches the pointer) belongs to that control, so a tap on a button
+/// that the box drifts behind does what the button does and no more.
 /// </summary>
 public sealed class FlyBoxClick : Component
 {
@@ -22,7 +23,7 @@ public sealed class FlyBoxClick : Component
     protected override void Update()
     {
         var input = World.Input;
-        if (!input.PointerReleased || thisCamera is null || _UiController is null)
+        if (!input.PointerReleased || thisCamera is null || _UiController is null || World.EventSystem.IsPointerOverUI())
         {
             return;
         }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
@@ -31,16 +32,20 @@ public sealed class FlyBoxTests
         return game;
     }
 
-    /// <summary>A player's tap where the camera shows the box.</summary>
+    /// <summary>A player's tap where the camera shows the box, once it drifts where no control covers it.</summary>
     private static void TapBox(AdGame game)
     {
         var world = game.Game.World;
         var size = Canvas.ReferenceResolution;
-        var viewport = Camera.Main(world)!.WorldToViewport(Box(game).Transform.Position, size.X / size.Y);
-        Assert.NotNull(viewport);
-        world.Input.PressPointer(viewport.Value * size);
+        Vector2 At() => Camera.Main(world)!.WorldToViewport(Box(game).Transform.Position, size.X / size.Y)!.Value * size;
+        for (var i = 0; i < 600 && (world.EventSystem.Raycast(At()) is not null || At().X < 0f || At().X > size.X); i++)
+        {
+            game.Game.Step(0.1f);
+        }
+        Assert.Null(world.EventSystem.Raycast(At()));
+        world.Input.PressPointer(At());
         game.Game.Step();
-        world.Input.ReleasePointer(viewport.Value * size);
+        world.Input.ReleasePointer(At());
         game.Game.Step();
     }
 
@@ -139,17 +144,38 @@ public sealed class FlyBoxTests
     }
 
     [Fact]
+    public void A_tap_on_a_button_in_front_of_the_box_is_the_button_s_and_does_not_open_the_offer()
+    {
+        var game = InFlight();
+        var world = game.Game.World;
+        var size = Canvas.ReferenceResolution;
+        var camera = Camera.Main(world)!;
+        var tanks = game.Game.Get(HudBuilder.TanksButtonName).RectTransform.WorldRect.Center;
+        // The box drifts behind the tank button: its place in the camera's space under that point.
+        var local = FlyBoxBuilder.InCameraSpace(tanks / size, camera.FieldOfView, size.X / size.Y);
+        world.Tweens.Kill(Box(game).Transform);
+        Box(game).Transform.LocalPosition = local;
+        Assert.Equal(tanks.X, camera.WorldToViewport(Box(game).Transform.Position, size.X / size.Y)!.Value.X * size.X, 1);
+
+        game.Game.Click(HudBuilder.TanksButtonName);
+
+        Assert.False(Shown(game, FlyBoxBuilder.OfferName));
+        Assert.True(game.Ui.ChoiseGunPaneState);
+        Assert.True(Box(game).ActiveSelf);
+    }
+
+    [Fact]
     public void A_release_that_misses_the_box_opens_nothing()
     {
         var game = InFlight();
-        game.Game.World.Input.PressPointer(new System.Numerics.Vector2(540f, 1100f));
+        game.Game.World.Input.PressPointer(new Vector2(540f, 1100f));
         game.Game.Step();
-        game.Game.World.Input.ReleasePointer(new System.Numerics.Vector2(540f, 1100f));
+        game.Game.World.Input.ReleasePointer(new Vector2(540f, 1100f));
         game.Game.Step();
 
         Assert.False(Shown(game, FlyBoxBuilder.OfferName));
         Assert.True(Box(game).ActiveSelf);
     }
 
-    private static bool Vector3Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => (a - b).Length() < 1e-3f;
+    private static bool Vector3Near(Vector3 a, Vector3 b) => (a - b).Length() < 1e-3f;
 }
