@@ -30,7 +30,7 @@ public static class ScriptParser
             }
             catch (FormatException e)
             {
-                errors.Add($"{sourceName}:{lineNumber}: {e.Message}");
+                errors.Add(Cut($"{sourceName}:{lineNumber}: {e.Message}"));
             }
         }
         if (errors.Count > 0)
@@ -39,6 +39,13 @@ public static class ScriptParser
         }
         return actions;
     }
+
+    /// <summary>Longest error line about a script line; what a line echoes beyond it is cut.</summary>
+    public const int MaxMessageLength = 240;
+
+    /// <summary>An error line cut to <see cref="MaxMessageLength"/> characters, so that a huge line stays one readable line.</summary>
+    public static string Cut(string message) =>
+        message.Length <= MaxMessageLength ? message : message[..(MaxMessageLength - 1)] + "…";
 
     /// <summary>Parses one line; null for a blank or comment line.</summary>
     /// <exception cref="FormatException">The line is not a valid action.</exception>

@@ -97,7 +97,7 @@ public sealed class ScriptRunner
             {
                 var step = action.Step!;
                 var frames = StepPlayer.Play(world!, step, clock,
-                    error => Failure = $"{sourceName}:{action.Line}: {step.Verb.ToString().ToLowerInvariant()} {step.Target}: {error}");
+                    error => Failure = ScriptParser.Cut($"{sourceName}:{action.Line}: {step.Verb.ToString().ToLowerInvariant()} {step.Target}: {error}"));
                 while (frames.MoveNext())
                 {
                     yield return null;
@@ -110,11 +110,11 @@ public sealed class ScriptRunner
                 yield return null;
                 if (ScreenshotRequest is not null)
                 {
-                    Failure = $"{sourceName}:{action.Line}: the frame for the screenshot {action.Text} was not drawn";
+                    Failure = ScriptParser.Cut($"{sourceName}:{action.Line}: the frame for the screenshot {action.Text} was not drawn");
                 }
                 else if (screenshotError is not null)
                 {
-                    Failure = $"{sourceName}:{action.Line}: screenshot {action.Text} failed: {screenshotError}";
+                    Failure = ScriptParser.Cut($"{sourceName}:{action.Line}: screenshot {action.Text} failed: {screenshotError}");
                 }
                 break;
             case ScriptVerb.Quit:

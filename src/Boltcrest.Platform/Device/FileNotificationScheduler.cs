@@ -6,12 +6,16 @@ namespace Boltcrest.Platform.Device;
 
 /// <summary>
 /// Local notifications kept as a recorded schedule: a JSON file in the data folder that holds every pending
-/// notification, rewritten whole (through a temporary file) at each change. A file that cannot be read is moved
-/// aside, logged, and the schedule starts empty.
+/// notification, rewritten whole (through a temporary file) at each change. A file that cannot be read, or is
+/// larger than <see cref="MaxFileBytes"/>, is moved aside, logged, and the schedule starts empty. Ids are positive
+/// and never wrap: after the largest one the next free id from 1 is taken.
 /// </summary>
 public sealed class FileNotificationScheduler : INotificationScheduler
 {
     public const string FileName = "notifications.json";
+
+    /// <summary>Largest schedule file read; the game keeps one reminder, a few hundred bytes.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
 
     private static readonly JsonSerializerOptions Options = new() { WriteIndented = true };
 
@@ -25,7 +29,7 @@ public sealed class FileNotificationScheduler : INotificationScheduler
         Directory.CreateDirectory(dataFolder);
         path = Path.Combine(dataFolder, FileName);
         pending = Load(path);
-        nextId = pending.Count == 0 ? 1 : pending.Max(n => n.Id) + 1;
+        nextId = pending.Count == 0 || pending.Max(n => n.Id) is <= 0 or int.MaxValue ? 1 : pending.Max(n => n.Id) + 1;
     }
 
     /// <summary>The file the schedule is kept in.</summary>
@@ -35,7 +39,7 @@ public sealed class FileNotificationScheduler : INotificationScheduler
 
     public int Schedule(string title, string text, DateTime fireAtUtc, string smallIcon, string largeIcon)
     {
-        var notification = new ScheduledNotification(nextId++, title, text, fireAtUtc.ToUniversalTime(), smallIcon, largeIcon);
+        var notification = new ScheduledNotification(TakeId(), title, text, fireAtUtc.ToUniversalTime(), smallIcon, largeIcon);
         pending.Add(notification);
         Write();
         return notification.Id;
@@ -47,6 +51,18 @@ public sealed class FileNotificationScheduler : INotificationScheduler
         Write();
     }
 
+    /// <summary>The next id that is positive and not pending.</summary>
+    private int TakeId()
+    {
+        var id = nextId;
+        while (pending.Any(n => n.Id == id))
+        {
+            id = id == int.MaxValue ? 1 : id + 1;
+        }
+        nextId = id == int.MaxValue ? 1 : id + 1;
+        return id;
+    }
+
     private static List<ScheduledNotification> Load(string path)
     {
         if (!File.Exists(path))
@@ -55,6 +71,10 @@ public sealed class FileNotificationScheduler : INotificationScheduler
         }
         try
         {
+            if (new FileInfo(path).Length > MaxFileBytes)
+            {
+                throw new JsonException($"the file is larger than a schedule can be ({MaxFileBytes} bytes)");
+            }
             var list = JsonSerializer.Deserialize<List<ScheduledNotification>>(File.ReadAllText(path), Options);
             if (list is null || list.Any(n => n is null || n.Title is null || n.Text is null || n.SmallIcon is null || n.LargeIcon is null))
             {

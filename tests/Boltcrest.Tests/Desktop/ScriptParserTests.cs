@@ -64,6 +64,16 @@ public sealed class ScriptParserTests
     }
 
     [Fact]
+    public void A_huge_bad_line_is_echoed_cut_to_one_readable_line()
+    {
+        var huge = "screenshot " + new string('x', 1_000_000) + ".jpg";
+        var e = Assert.Throws<ScriptParseException>(() => ScriptParser.Parse("wait 1\n" + huge + "\n", "run.txt"));
+        Assert.StartsWith("run.txt:2: screenshot writes PNG files", e.Message);
+        Assert.Equal(ScriptParser.MaxMessageLength, e.Message.Length);
+        Assert.EndsWith("…", e.Message);
+    }
+
+    [Fact]
     public void A_script_skips_blanks_and_comments_and_names_every_bad_line()
     {
         var actions = ScriptParser.Parse("# start\r\n\r\nwait 1\r\n  # indented comment\nquit\n");

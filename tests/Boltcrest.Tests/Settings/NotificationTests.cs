@@ -83,6 +83,32 @@ public sealed class NotificationTests : IDisposable
     }
 
     [Fact]
+    public void A_schedule_file_past_its_size_cap_is_moved_aside_unread()
+    {
+        var path = Path.Combine(folder, FileNotificationScheduler.FileName);
+        File.WriteAllText(path, "[" + new string(' ', (int)FileNotificationScheduler.MaxFileBytes) + "]");
+
+        Assert.Empty(new FileNotificationScheduler(folder).Pending);
+        Assert.Single(Directory.GetFiles(folder, FileNotificationScheduler.FileName + ".corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(-5)]
+    public void Ids_stay_positive_and_unique_past_the_largest(int storedId)
+    {
+        var path = Path.Combine(folder, FileNotificationScheduler.FileName);
+        File.WriteAllText(path, $$"""[{"Id": {{storedId}}, "Title": "", "Text": "old", "FireAtUtc": "2030-01-01T00:00:00Z", "SmallIcon": "s", "LargeIcon": "l"}, {"Id": 1, "Title": "", "Text": "one", "FireAtUtc": "2030-01-01T00:00:00Z", "SmallIcon": "s", "LargeIcon": "l"}]""");
+        var scheduler = new FileNotificationScheduler(folder);
+
+        var first = scheduler.Schedule("", "a", DateTime.UtcNow, "s", "l");
+        var second = scheduler.Schedule("", "b", DateTime.UtcNow, "s", "l");
+
+        Assert.Equal((2, 3), (first, second));
+        Assert.Equal(scheduler.Pending.Count, scheduler.Pending.Select(n => n.Id).Distinct().Count());
+    }
+
+    [Fact]
     public void A_reminder_left_by_the_last_run_is_cancelled_when_the_game_starts_again()
     {
         new FileNotificationScheduler(folder).Schedule("", "left over", DateTime.UtcNow.AddHours(12), "s", "l");
