@@ -67,12 +67,22 @@ public sealed class GameFlowTests
         Assert.Equal(before + 60d, GameController.curMoney);
     }
 
-    [Fact]
-    public void Every_tap_earns_cellProduction_whatever_the_boost_or_prestige()
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(true, 50f)]
+    [InlineData(false, 50f)]
+    public void Every_tap_earns_cellProduction_whatever_the_boost_or_prestige(bool boost, float prestige)
     {
         var game = new TestWorld();
         game.Advance(0.5f);
-        UiController.curPrestigeLvl = 50f;
+        if (boost)
+        {
+            Boltcrest.Rewards.AdsController.curTimeX2Speed = 60f;
+            game.Step();
+        }
+        Assert.Equal(boost ? 1f : 0f, UiController.x2_speed);
+        UiController.curPrestigeLvl = prestige;
         UiController.cellProduction = 250f;
         game.World.Time.TimeScale = 0f;
         var before = GameController.curMoney;

@@ -85,6 +85,36 @@ public sealed class BoosterTests
     }
 
     [Fact]
+    public void A_pressed_booster_buys_on_the_next_frame_and_a_held_one_short_of_money_buys_the_frame_the_money_comes()
+    {
+        var game = new ProductionGame();
+        game.Ui.ChoiseParty(UiController.BoostersTab);
+        game.Game.Advance(0.5f);
+        var booster = game.Global(Type.tapOnCell);
+        var button = booster.upgradeBt!.GameObject;
+        Assert.True(button.ActiveInHierarchy);
+        var at = button.RectTransform.WorldRect.Center;
+        game.SetWallet(1e15);
+
+        game.Game.World.Input.PressPointer(at);
+        game.Game.Step();
+        Assert.Equal(1, booster.lvlUpgrade);
+
+        // Still held, with the money gone: no purchase, but the next try is not put off to a later 0.2 s.
+        game.SetWallet(0);
+        game.Game.Advance(0.5f);
+        Assert.Equal(1, booster.lvlUpgrade);
+        game.SetWallet(1e15);
+        game.Game.Step();
+        Assert.Equal(2, booster.lvlUpgrade);
+
+        game.Game.World.Input.ReleasePointer(at);
+        game.Game.Step();
+        game.Game.Advance(0.5f);
+        Assert.Equal(2, booster.lvlUpgrade);
+    }
+
+    [Fact]
     public void A_global_boosters_video_button_shows_from_its_second_purchase()
     {
         var game = new ProductionGame();
@@ -140,6 +170,41 @@ public sealed class BoosterTests
         Assert.True(row._UpgradeWithMoney!.isUse);
         Assert.False(row._UpgradeWithMoney.GameObject.ActiveSelf);
         Assert.True(row._UpgradeWithAds!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_ammo_video_raises_the_rows_factor_by_a_quarter_and_uses_the_booster_up()
+    {
+        var game = new ProductionGame();
+        var row = game.Rows()[0];
+        row.curProgres = 50f;
+        game.SetWallet(1e9);
+        game.Game.Ads!.FinishRewardedLoad();
+        var video = row._UpgradeWithAds!;
+
+        video.UpgradeWithAds();
+
+        // The video is showing, so none is ready any more: the purchase that follows adds no further 0.05.
+        Assert.Equal(1.25f, row.kofUpgrade, 5);
+        Assert.True(video.isUse);
+        Assert.Equal(0, game.Store.GetInt("isUse_partyUpgrade_ads_0_0", 1));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(3, true)]
+    public void A_global_boosters_video_button_shows_in_the_tab_from_level_2(int level, bool shown)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("UpgradetapOnCell", level);
+        var game = new ProductionGame(store);
+
+        game.Ui.ChoiseParty(UiController.BoostersTab);
+        game.Game.Advance(0.5f);
+
+        Assert.Equal(shown, game.Global(Type.tapOnCell).bt_for_ads!.ActiveSelf);
     }
 
     [Fact]

@@ -103,6 +103,22 @@ public sealed class RowTests
         Assert.Equal(row.maxProgres, row.curProgres);
     }
 
+    [Theory]
+    [InlineData(-0.5, false)]
+    [InlineData(0.0, false)]
+    [InlineData(0.5, true)]
+    public void The_button_looks_ready_only_when_the_money_is_above_the_price(double overPrice, bool ready)
+    {
+        var game = new ProductionGame();
+        var row = game.Rows()[0];
+        game.SetWallet(row.NextPrice() + overPrice);
+
+        row.RefreshInfo();
+
+        var look = row.upgrade_bt!.GetComponent<Boltcrest.Engine.UI.Image>()!.Sprite;
+        Assert.Same(ready ? row.upgrade_bt_active_android : row.upgrade_bt_non_active_android, look);
+    }
+
     [Fact]
     public void Money_equal_to_the_price_does_not_buy()
     {
@@ -114,6 +130,20 @@ public sealed class RowTests
 
         Assert.Equal(0f, row.curProgres);
         Assert.Equal(1d, GameController.curMoney);
+    }
+
+    [Fact]
+    public void Quitting_saves_every_row_with_what_it_holds_in_memory()
+    {
+        var game = new ProductionGame();
+        var rows = game.Rows();
+        rows[0].curProgres = 37f;
+        rows[1].lvl = 2f;
+
+        game.Game.World.Quit();
+
+        Assert.Equal(37f, game.Store.GetFloat(UiPartyContainer.CurProgresKey + rows[0].KeySuffix));
+        Assert.Equal(2f, game.Store.GetFloat(UiPartyContainer.LvlKey + rows[1].KeySuffix));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Boltcrest.Economy;
+using Boltcrest.Production;
 
 namespace Boltcrest.Tests.Production;
 
@@ -55,5 +56,25 @@ public sealed class UnlockTests
 
         GameController.IdCurGunSelect = 1;
         Assert.True(other.IsUnlocked());
+    }
+    [Theory]
+    // The glide and flash begin with row 3 opening row 4; rows 0 to 2 open their next row without them.
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    [InlineData(4, true)]
+    public void Only_rows_from_the_fourth_on_move_the_focus_to_the_row_they_open(int id, bool focus)
+    {
+        var game = new ProductionGame();
+        var rows = game.Rows();
+        var row = rows[id];
+        rows[id - 1].curProgres = rows[id - 1].maxProgres;
+        row.curProgres = row.ToIntMy(row.maxProgres / PartFormulas.UnlockDivisorPrevious);
+        row.stateHold = true;
+
+        row.CheckeOpened();
+
+        Assert.Equal(focus ? 1 : 0, row.isFocus);
+        Assert.Equal(focus ? 1 : 0, rows[id + 1].isFocus);
+        Assert.Equal(!focus, row.stateHold);
     }
 }
