@@ -53,41 +53,53 @@ public sealed class FontCatalog
         var byScript = new Dictionary<WritingScript, FontFace>();
         var faces = new List<FontFace>();
         var missing = new List<WritingScript>();
-        var toolsMissing = false;
-        foreach (var script in WritingScripts.All)
+        var scripts = WritingScripts.All;
+
+        // Each answer comes from a process of its own, so they are asked for side by side: the start-up waits for
+        // the slowest, not for the sum.
+        var answers = new (string? Listing, string? Preferred)[scripts.Length];
+        Parallel.For(0, scripts.Length, i =>
         {
-            var language = WritingScripts.FontConfigLanguage(script);
+            var language = WritingScripts.FontConfigLanguage(scripts[i]);
             var listing = fontConfig.Run("fc-list", $":lang={language}", "--format", "%{file}\t%{family}\t%{style}\n");
-            if (listing is null)
+            answers[i] = (listing, listing is null ? null : fontConfig.Run("fc-match", "--format", "%{file}", $"sans-serif:lang={language}")?.Trim());
+        });
+        var toolsMissing = answers.Any(a => a.Listing is null);
+        var bests = answers.Select(a => a.Listing is null ? null : Candidates(a.Listing)
+            .OrderByDescending(c => c.File == a.Preferred)
+            .ThenByDescending(c => IsRegular(c.Style))
+            .ThenByDescending(c => IsSans(c.Family))
+            .ThenBy(c => c.File, StringComparer.Ordinal)
+            .FirstOrDefault()).ToArray();
+        var chosen = bests.OfType<Candidate>().DistinctBy(c => c.File).ToArray();
+        var details = new (CodepointSet Charset, string? Bold)[chosen.Length];
+        if (!toolsMissing)
+        {
+            Parallel.For(0, chosen.Length, i => details[i] = (
+                CodepointSet.ParseFontConfig(fontConfig.Run("fc-query", "--format", "%{charset}", chosen[i].File) ?? ""),
+                FindBold(fontConfig, chosen[i])));
+        }
+
+        for (var i = 0; i < scripts.Length && !toolsMissing; i++)
+        {
+            if (bests[i] is not { } best)
             {
-                toolsMissing = true;
-                break;
-            }
-            var preferred = fontConfig.Run("fc-match", "--format", "%{file}", $"sans-serif:lang={language}")?.Trim();
-            var best = Candidates(listing)
-                .OrderByDescending(c => c.File == preferred)
-                .ThenByDescending(c => IsRegular(c.Style))
-                .ThenByDescending(c => IsSans(c.Family))
-                .ThenBy(c => c.File, StringComparer.Ordinal)
-                .FirstOrDefault();
-            if (best is null)
-            {
-                missing.Add(script);
+                missing.Add(scripts[i]);
                 continue;
             }
             var face = faces.Find(f => f.File == best.File);
             if (face is null)
             {
-                var charset = CodepointSet.ParseFontConfig(fontConfig.Run("fc-query", "--format", "%{charset}", best.File) ?? "");
+                var (charset, boldFile) = details[Array.FindIndex(chosen, c => c.File == best.File)];
                 if (charset.IsEmpty)
                 {
-                    missing.Add(script);
+                    missing.Add(scripts[i]);
                     continue;
                 }
-                face = new FontFace(best.File, best.Family, charset, FindBold(fontConfig, best));
+                face = new FontFace(best.File, best.Family, charset, boldFile);
                 faces.Add(face);
             }
-            byScript[script] = face;
+            byScript[scripts[i]] = face;
         }
 
         if (toolsMissing)

@@ -20,7 +20,11 @@ public sealed class FontCatalogTests
         public string? Run(string tool, params string[] arguments)
         {
             var call = tool + " " + string.Join(' ', arguments);
-            Calls.Add(call);
+            // Discovery asks side by side.
+            lock (Calls)
+            {
+                Calls.Add(call);
+            }
             if (!installed)
             {
                 return null;
