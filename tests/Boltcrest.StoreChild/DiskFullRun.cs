@@ -8,8 +8,8 @@ namespace Boltcrest.StoreChild;
 
 /// <summary>
 /// The game without a window on a small disk of its own (the caller mounts it) that fills up during play: it must
-/// pause saving and say so, resume as soon as there is room, refuse to start on a full disk, and report a game that
-/// ends with changes it could not write. Prints one line "check NAME ok" or "check NAME FAIL …" per check.
+/// pause saving and say so, resume as soon as there is room, refuse to start on a full disk, report a game that
+/// ends with changes it could not write, and refuse to start once the disk is read-only. Prints one line "check NAME ok" or "check NAME FAIL …" per check.
 /// </summary>
 internal static class DiskFullRun
 {
@@ -56,7 +56,7 @@ internal static class DiskFullRun
         }
         catch (StoreUnavailableException e)
         {
-            Check("refused-at-start", e.Message.Contains("disk full", StringComparison.Ordinal), e.Message);
+            Check("refused-at-start", e.Message.Contains("No space left", StringComparison.Ordinal), e.Message);
         }
 
         for (var i = 0; i < 4000; i++)
@@ -71,6 +71,21 @@ internal static class DiskFullRun
         {
             Check("kept-what-was-saved", reopened.GetString("growth3999") == new string('g', 100) &&
                 NumberText.TryParseDouble(reopened.GetString(GameController.MoneyKey), out var money) && money >= moneyWhilePaused);
+        }
+
+        // The same disk made read-only: refused before play, and the store left as it was.
+        using (var remount = System.Diagnostics.Process.Start("mount", ["-o", "remount,ro", disk]))
+        {
+            remount.WaitForExit();
+        }
+        try
+        {
+            using var readOnly = new SqliteKeyValueStore(data, Console.Error.WriteLine);
+            Check("refused-read-only", false, "a store opened on a read-only disk");
+        }
+        catch (StoreUnavailableException e)
+        {
+            Check("refused-read-only", e.Message.Contains("cannot be written", StringComparison.Ordinal), e.Message);
         }
         Console.Out.Flush();
         return failures == 0 ? 0 : 1;

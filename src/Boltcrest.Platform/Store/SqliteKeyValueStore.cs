@@ -55,10 +55,11 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         FilePath = Path.Combine(Folder, FileName);
         StorePaths.PrepareFolder(Folder);
         StorePaths.CheckStoreFile(FilePath);
+        // Before the lock, so that a folder that cannot be written is named as such, not as a lock that fails.
+        StorePaths.CheckFreeSpace(Folder, RequiredFreeBytes);
         folderLock = StoreLock.Acquire(Folder, LockFileName);
         try
         {
-            StorePaths.CheckFreeSpace(Folder, RequiredFreeBytes);
             database = OpenDatabase();
         }
         catch (SqliteException e)

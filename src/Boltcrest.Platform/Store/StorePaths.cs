@@ -65,7 +65,8 @@ internal static class StorePaths
     /// </summary>
     public static void CheckFreeSpace(string folder, int bytes)
     {
-        var probe = Path.Combine(folder, ProbeFileName);
+        // One probe per process, so that two copies starting at once do not trip over each other's.
+        var probe = Path.Combine(folder, $"{ProbeFileName}-{Environment.ProcessId}");
         try
         {
             using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.DeleteOnClose))
@@ -81,7 +82,7 @@ internal static class StorePaths
         catch (IOException e)
         {
             TryDelete(probe);
-            throw new StoreUnavailableException($"the data folder {folder} cannot be written: {e.Message.TrimEnd('.')} (is the disk full?)", e);
+            throw new StoreUnavailableException($"the data folder {folder} cannot be written: {e.Message.TrimEnd('.')}", e);
         }
     }
 

@@ -6,7 +6,7 @@ namespace Boltcrest.Tests.Store;
 /// The game on a disk that fills up during play, run by the store child on a 1 MB disk of its own (a tmpfs
 /// mounted in a private user and mount namespace, so no root is needed): saving pauses with the notice shown,
 /// play goes on, saving resumes as soon as there is room, a full disk refuses a new store before play, and a
-/// game ending with unwritten changes says so.
+/// game ending with unwritten changes says so; the disk remounted read-only refuses the store before play.
 /// </summary>
 public sealed class DiskFullTests : IDisposable
 {
@@ -75,7 +75,7 @@ public sealed class DiskFullTests : IDisposable
             var checks = output.Split('\n').Where(line => line.StartsWith("check ", StringComparison.Ordinal)).ToList();
             Assert.Equal(
                 ["saves-at-first", "pauses-when-full", "notice-shown", "play-goes-on", "resumes-with-room", "notice-hidden",
-                    "refused-at-start", "quit-reports-unsaved", "kept-what-was-saved"],
+                    "refused-at-start", "quit-reports-unsaved", "kept-what-was-saved", "refused-read-only"],
                 checks.Select(line => line.Split(' ')[1]));
             Assert.All(checks, line => Assert.EndsWith(" ok", line));
             Assert.Equal(0, process.ExitCode);
