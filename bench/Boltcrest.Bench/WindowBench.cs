@@ -2,10 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Boltcrest.Desktop.Configuration;
-using Boltcrest.Desktop.Scripting;
 using Boltcrest.Desktop.Window;
 using Boltcrest.Platform.Store;
-using Boltcrest.Rewards;
 using Raylib_cs;
 
 namespace Boltcrest.Bench;
@@ -15,10 +13,10 @@ namespace Boltcrest.Bench;
 /// only clears the same 540 × 960 window (this machine's floor), each in a process of its own so that start-up
 /// and memory are measured from the process's start. Reports the median and 99th-percentile frame times, the
 /// time from the process's start to its first presented frame, and the peak resident memory; the game runs once
-/// more without multisampling, to show what the smoothing of edges costs, once more with the promotion window
+/// more without multisampling, to show what the smoothing of edges costs, and once more with the promotion window
 /// playing its video over the main screen (the promotion server in the same process, its sample video made by
-/// ffmpeg; the frames are counted from the video's first shown frame), and once with the lucky wheel turning spin
-/// after spin. Without a display the children run under xvfb-run.
+/// ffmpeg; the frames are counted from the video's first shown frame). Without a display the children run under
+/// xvfb-run.
 /// </summary>
 public static class WindowBench
 {
@@ -26,16 +24,6 @@ public static class WindowBench
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 900;
     private const double FrameBudgetMs = 1000.0 / 60 / 2;
-
-    /// <summary>
-    /// The lucky wheel turning for the whole measured run: spin after spin from a stock of stored spins, each prize
-    /// taken as the wheel stops.
-    /// </summary>
-    private static readonly string WheelScript =
-        "wait 1.5\nclick luckySpin_open_bt\nclick luckySpin_spin_bt\n" + string.Concat(Enumerable.Repeat(
-            "wait 4.2\nclick x2RewardPanel_take_bt\nclick luckySpin_youwin_close_bt\nclick luckySpin_open_bt\nclick luckySpin_spin_bt\n", 20));
-
-    private const int WheelSpinsInStock = 30;
 
     public static void Run(TextWriter output)
     {
@@ -50,17 +38,21 @@ public static class WindowBench
         var game = Measure("game", wrap);
         var plain = Measure("game-no-msaa", wrap);
         var promo = Measure("game-promo", wrap);
-        var wheel = Measure("game-wheel", wrap);
-        if (empty is null || game is null || plain is null || wheel is null)
+        var rewards = Measure("game-rewards", wrap);
+        if (empty is null || game is null || plain is null)
         {
             output.WriteLine("  failed: a measuring process did not report (see its output above)");
             return;
         }
         output.WriteLine("  loop    median ms   p99 ms   first frame ms   peak MB");
-        var rows = new List<(string, Result)> { ("empty", empty), ("game", game), ("no msaa", plain), ("wheel", wheel) };
+        var rows = new List<(string, Result)> { ("empty", empty), ("game", game), ("no msaa", plain) };
         if (promo is not null)
         {
             rows.Add(("promo", promo));
+        }
+        if (rewards is not null)
+        {
+            rows.Add(("rewards", rewards));
         }
         foreach (var (name, r) in rows)
         {
@@ -75,9 +67,10 @@ public static class WindowBench
             ? "  promo: not measured (no ffmpeg, or the video did not start; see its output above)"
             : string.Create(CultureInfo.InvariantCulture,
                 $"  promo / game: median × {promo.MedianMs / game.MedianMs:0.00}, p99 × {promo.P99Ms / game.P99Ms:0.00}, peak × {promo.PeakMb / game.PeakMb:0.00}"));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  wheel turning / game: median × {wheel.MedianMs / game.MedianMs:0.00}, p99 × {wheel.P99Ms / game.P99Ms:0.00}; " +
-            $"wheel p99 {wheel.P99Ms:0.00} ms < {FrameBudgetMs:0.0} ms {Mark(wheel.P99Ms < FrameBudgetMs)}"));
+        output.WriteLine(rewards is null
+            ? "  rewards: not measured (see its output above)"
+            : string.Create(CultureInfo.InvariantCulture,
+                $"  rewards (wheel turning, fly box in flight) / game: median × {rewards.MedianMs / game.MedianMs:0.00}, p99 × {rewards.P99Ms / game.P99Ms:0.00}, p99 {rewards.P99Ms:0.00} ms {Mark(rewards.P99Ms < FrameBudgetMs)}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  goals: p99 {game.P99Ms:0.00} ms < {FrameBudgetMs:0.0} ms {Mark(game.P99Ms < FrameBudgetMs)}, " +
             $"first frame {game.FirstFrameMs / 1000:0.00} s < 2 s {Mark(game.FirstFrameMs < 2000)}, " +
@@ -90,10 +83,19 @@ public static class WindowBench
         var started = Process.GetCurrentProcess().StartTime;
         var stamps = new List<long>(WarmupFrames + MeasuredFrames + 1);
         var firstFrameMs = 0.0;
-        var counting = mode != "game-promo";
+        var counting = mode is not ("game-promo" or "game-rewards");
         void Presented()
         {
-            if (!counting)
+            if (mode == "game-rewards")
+            {
+                // Counts from the first frame with the wheel turning and the box flying, and keeps both going.
+                counting |= RewardsBench.KeepGoing();
+                if (!counting)
+                {
+                    return;
+                }
+            }
+            else if (!counting)
             {
                 // The promotion mode counts from the first frame that shows the video.
                 counting = PromoBench.VideoShown;
@@ -125,28 +127,23 @@ public static class WindowBench
             }
             Raylib.CloseWindow();
         }
-        else if (mode is "game" or "game-no-msaa" or "game-promo" or "game-wheel")
+        else if (mode is "game" or "game-no-msaa" or "game-promo" or "game-rewards")
         {
             var folder = Directory.CreateTempSubdirectory("boltcrest-windowbench-");
             var server = mode == "game-promo" ? PromoBench.StartServer(folder.FullName) : null;
             try
             {
                 using var store = new SqliteKeyValueStore(folder.FullName, Console.Error.WriteLine);
-                if (mode == "game-wheel")
-                {
-                    store.SetInt(LuckySpinController.HowSpinKey, WheelSpinsInStock);
-                    store.Save();
-                }
                 var options = new WindowOptions
                 {
                     Uncapped = true,
-                    MaxFrames = mode == "game-promo" ? 0 : total,
+                    MaxFrames = mode is "game-promo" or "game-rewards" ? 0 : total,
                     FramePresented = _ =>
                     {
                         Presented();
                         server?.KeepPlaying();
                     },
-                    Done = () => stamps.Count >= total || server?.GaveUp == true,
+                    Done = () => stamps.Count >= total || server?.GaveUp == true || (mode == "game-rewards" && RewardsBench.GaveUp),
                     Multisample = mode != "game-no-msaa",
                 };
                 var settings = new DesktopSettings();
@@ -155,8 +152,7 @@ public static class WindowBench
                     settings.Services.PromoServerUrl = server.Url;
                     settings.Services.PromoGeoLookupUrl = server.Url;
                 }
-                var script = mode == "game-wheel" ? ScriptParser.Parse(WheelScript, "wheel") : null;
-                new GameWindow(settings, store, script, options).Run();
+                new GameWindow(settings, store, null, options).Run();
             }
             finally
             {

@@ -74,10 +74,23 @@ public partial class UiController
             yield break;
         }
         flyReward_box.SetActive(true);
-        if (animState || startPivots.Count == 0 || endPivots.Count == 0)
+        if (!animState)
         {
-            yield break;
+            LaunchFlyBox();
         }
+    }
+
+    /// <summary>
+    /// Starts a flight now: from a random start pivot to a random end pivot in 60 s, turning a few degrees in the
+    /// first 10 s. The box must be shown by the caller.
+    /// </summary>
+    public void LaunchFlyBox()
+    {
+        if (flyReward_box is null || startPivots.Count == 0 || endPivots.Count == 0)
+        {
+            return;
+        }
+        var box = flyReward_box.Transform;
         animState = true;
         box.LocalPosition = startPivots[Random.Shared.Next(startPivots.Count)].Transform.LocalPosition;
         box.DoLocalMove(endPivots[Random.Shared.Next(endPivots.Count)].Transform.LocalPosition, FlightSeconds)
