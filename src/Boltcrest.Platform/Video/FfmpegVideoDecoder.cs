@@ -35,10 +35,13 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
 
     public bool Available { get; }
 
-    /// <summary>The decoder of the ffmpeg on PATH; when there is none, says so in one log line.</summary>
-    public static FfmpegVideoDecoder FromPath(Action<string> log)
+    /// <summary>
+    /// The decoder of the ffmpeg on <paramref name="searchPath"/> (the process's PATH when null); when there is
+    /// none, says so in one log line.
+    /// </summary>
+    public static FfmpegVideoDecoder FromPath(Action<string> log, string? searchPath = null)
     {
-        var folder = (Environment.GetEnvironmentVariable("PATH") ?? "")
+        var folder = (searchPath ?? Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .FirstOrDefault(dir => File.Exists(Path.Combine(dir, "ffmpeg")) && File.Exists(Path.Combine(dir, "ffprobe")));
         if (folder is null)
