@@ -27,6 +27,9 @@ public sealed class TankViewLayoutTests
         var s = new ScreenGame();
         var window = FramingWindow();
         Rect RectOf(string name) => s.Game.Get(name).RectTransform.WorldRect;
+        // The prestige button (after the first minute) and the privacy button (for a player in the consent region) as shown.
+        s.Game.Get<UiController>(MainSceneBuilder.ControllersName).labelOnButton!.Transform.Parent!.GameObject.SetActive(true);
+        s.Game.Get("Canvas").Transform.Find(ConsentWindowBuilder.ButtonName)!.GameObject.SetActive(true);
 
         // Nothing above or below the band reaches into the window.
         string[] around = ["hud_panel", "hud_panel_shadow", "tank_panel", "tank_panel_shadow", SettingsPanelBuilder.ButtonName, "tabs",
