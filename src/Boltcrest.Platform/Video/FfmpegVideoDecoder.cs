@@ -6,8 +6,9 @@ namespace Boltcrest.Platform.Video;
 
 /// <summary>
 /// Decodes videos with the machine's ffmpeg and ffprobe (found on PATH, or in a given folder) through FFMpegCore:
-/// ffprobe reads the file's streams, the whole sound track is decoded to mono 16-bit PCM first, and the pictures
-/// are then decoded as RGBA frames while the video plays (<see cref="FfmpegVideoFrames"/>).
+/// ffprobe reads the file's streams, the whole sound track is decoded to mono 16-bit PCM while the first pictures
+/// are decoded, and the pictures go on being decoded as RGBA frames while the video plays
+/// (<see cref="FfmpegVideoFrames"/>).
 /// </summary>
 public sealed class FfmpegVideoDecoder : IVideoDecoder
 {
@@ -34,10 +35,13 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
 
     public bool Available { get; }
 
-    /// <summary>The decoder of the ffmpeg on PATH; when there is none, says so in one log line.</summary>
-    public static FfmpegVideoDecoder FromPath(Action<string> log)
+    /// <summary>
+    /// The decoder of the ffmpeg on <paramref name="searchPath"/> (the process's PATH when null); when there is
+    /// none, says so in one log line.
+    /// </summary>
+    public static FfmpegVideoDecoder FromPath(Action<string> log, string? searchPath = null)
     {
-        var folder = (Environment.GetEnvironmentVariable("PATH") ?? "")
+        var folder = (searchPath ?? Environment.GetEnvironmentVariable("PATH") ?? "")
             .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
             .FirstOrDefault(dir => File.Exists(Path.Combine(dir, "ffmpeg")) && File.Exists(Path.Combine(dir, "ffprobe")));
         if (folder is null)
@@ -71,8 +75,21 @@ public sealed class FfmpegVideoDecoder : IVideoDecoder
         }
         var rate = picture.AverageFrameRate is > 0 and <= 240 ? picture.AverageFrameRate
             : picture.RealFrameRate is > 0 and <= 240 ? picture.RealFrameRate : 30.0;
-        var sound = analysis.PrimaryAudioStream is null ? null : await DecodeSound(path, cancellation).ConfigureAwait(false);
-        return FfmpegVideoFrames.Start(path, width, height, rate, sound, options);
+        // The first pictures decode while the sound track does, so the video starts sooner.
+        var frames = FfmpegVideoFrames.Start(path, width, height, rate, options);
+        if (analysis.PrimaryAudioStream is not null)
+        {
+            try
+            {
+                frames.Sound = await DecodeSound(path, cancellation).ConfigureAwait(false);
+            }
+            catch
+            {
+                frames.Dispose();
+                throw;
+            }
+        }
+        return frames;
     }
 
     private async Task<AudioClip?> DecodeSound(string path, CancellationToken cancellation)

@@ -23,12 +23,11 @@ public sealed class FfmpegVideoFrames : IVideoFrames
     private volatile bool finished;
     private volatile string? error;
 
-    private FfmpegVideoFrames(int width, int height, double frameRate, AudioClip? sound)
+    private FfmpegVideoFrames(int width, int height, double frameRate)
     {
         Width = width;
         Height = height;
         FrameRate = frameRate;
-        Sound = sound;
         frameBytes = width * height * 4;
     }
 
@@ -38,15 +37,16 @@ public sealed class FfmpegVideoFrames : IVideoFrames
 
     public double FrameRate { get; }
 
-    public AudioClip? Sound { get; }
+    /// <summary>The sound track; the decoder sets it before it hands the frames out.</summary>
+    public AudioClip? Sound { get; internal set; }
 
     public bool Ended => finished && ready.Reader.Count == 0;
 
     public string? Error => error;
 
-    internal static FfmpegVideoFrames Start(string path, int width, int height, double frameRate, AudioClip? sound, FFOptions options)
+    internal static FfmpegVideoFrames Start(string path, int width, int height, double frameRate, FFOptions options)
     {
-        var stream = new FfmpegVideoFrames(width, height, frameRate, sound);
+        var stream = new FfmpegVideoFrames(width, height, frameRate);
         _ = stream.Run(path, options);
         return stream;
     }

@@ -34,8 +34,12 @@ public sealed class KettlewynMore : Component
     /// <summary>Grows at every <see cref="Hide"/>, so that a play routine of an earlier launch knows it is over.</summary>
     private int launch;
 
+    /// <summary>Whether the log was told once that no video can be played here.</summary>
+    private static bool toldNoDecoder;
+
     internal static void ResetClassState()
     {
+        toldNoDecoder = false;
         CrossPromoStatus = Status.Offline;
         CurrentAd = null;
         Instance = null;
@@ -144,7 +148,11 @@ public sealed class KettlewynMore : Component
         }
         if (!GameServices.Current.Video.Available)
         {
-            Log.Warning("Promotion: this machine has no video decoder (ffmpeg); the promotion is off.");
+            if (!toldNoDecoder)
+            {
+                Log.Warning("Promotion: this machine has no video decoder (ffmpeg); the promotion is off.");
+                toldNoDecoder = true;
+            }
             CrossPromoStatus = Status.Offline;
             yield break;
         }

@@ -98,6 +98,12 @@ public sealed class GameController : Component
 
     public static void SavePrefs()
     {
+        if (!double.IsFinite(curMoney))
+        {
+            // An overflowing sum: the money would stay NaN or infinite for good, so it restarts from the default.
+            Log.Warning($"The money became {curMoney.ToString(CultureInfo.InvariantCulture)}; it is reset to {DefaultMoneyText} before saving.");
+            curMoney = DefaultMoney;
+        }
         // Up to 15 significant digits, exponent from 1e15 on, in the device's number culture.
         Store.SetString(MoneyKey, curMoney.ToString("G15", CultureInfo.CurrentCulture));
         Store.SetFloat(MoneyInSecondKey, curMoneyInSecond);

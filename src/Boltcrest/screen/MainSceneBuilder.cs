@@ -127,7 +127,7 @@ public static class MainSceneBuilder
 
     /// <summary>
     /// The windows of the boosts and rewards, over the screen's own: the ad service's dimming layer first, then the
-    /// speed boost, the store, the wheel and its doubling offer, the time travel, the wheel's prize, the calendar,
+    /// speed boost, the store, the time travel, the wheel with its doubling offer and prize, the calendar,
     /// and over all of them the no-video and not-enough-gems windows.
     /// </summary>
     private static void BuildBoostWindows(Transform canvas, UiController ui, AdsController ads, LuckySpinController spin,
@@ -136,8 +136,9 @@ public static class MainSceneBuilder
         AdWindowsBuilder.BuildDimLayer(canvas, ads);
         SpeedBoostBuilder.Build(canvas, ads);
         StorePanelBuilder.Build(canvas, ui, ads);
-        LuckySpinBuilder.BuildWheel(canvas, spin);
+        // A time travel the wheel pays waits under the wheel, which may be spun again first.
         TimeTravelBuilder.Build(canvas, ads);
+        LuckySpinBuilder.BuildWheel(canvas, spin);
         LuckySpinBuilder.BuildPrizeWindows(canvas, spin);
         DailyPanelBuilder.Build(canvas, daily);
         AdWindowsBuilder.BuildMessages(canvas, ads);

@@ -54,9 +54,9 @@ public partial class UiController
     public static float FlyReward => GameController.curMoneyInSecond * FlyRewardSeconds;
 
     /// <summary>
-    /// A pass every 51 to 75 s of game time, for ever: the box shows and, unless a flight is still under way,
-    /// starts one from a random start pivot to a random end pivot, turning a little as it goes. A pass while no
-    /// video is ready leaves the box hidden.
+    /// A pass every 51 to 75 s of game time, for ever: while a video is ready the box shows and, unless a flight is
+    /// still under way, starts one from a random start pivot to a random end pivot, turning a little as it goes.
+    /// Before any video was ready the box is hidden.
     /// </summary>
     private IEnumerator StartFlyBoxAnim()
     {
@@ -66,11 +66,14 @@ public partial class UiController
         {
             yield break;
         }
-        var box = flyReward_box.Transform;
-        box.LocalScale = new Vector3(FlyBoxScale);
-        if (_AdsController is null || !_AdsController.CanWatchVideo())
+        // Until a video has been ready once the box stays hidden; a pass without a video ready leaves it as it is.
+        if (!AdsController.adsIsLoaded)
         {
             flyReward_box.SetActive(false);
+        }
+        flyReward_box.Transform.LocalScale = new Vector3(FlyBoxScale);
+        if (_AdsController is null || !_AdsController.CanWatchVideo())
+        {
             yield break;
         }
         flyReward_box.SetActive(true);

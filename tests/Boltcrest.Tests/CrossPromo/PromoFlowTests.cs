@@ -181,8 +181,13 @@ public sealed class PromoFlowTests
             wrapDownloads: d => new ScriptedHttp(_ => null, d));
 
         game.More.Play();
-        game.RunUntil(() => PromoGame.Status == Status.Offline);
+        game.RunUntil(() => game.LogText.Contains("ffmpeg", StringComparison.Ordinal));
+        game.More.Play();
+        // The second launch fetched its ad too, and went off without a second line.
+        game.RunUntil(() => game.LogText.Split('\n').Count(l => l.StartsWith("Server Responce: ", StringComparison.Ordinal)) == 2
+                            && PromoGame.Status == Status.Offline);
 
+        Assert.Equal(Status.Offline, PromoGame.Status);
         Assert.Single(game.LogText.Split('\n'), l => l.Contains("ffmpeg", StringComparison.Ordinal));
         Assert.Empty(((ScriptedHttp)game.Game.Services.Downloads).Asked);
         Assert.False(game.WindowShown);

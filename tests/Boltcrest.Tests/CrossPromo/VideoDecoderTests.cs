@@ -59,17 +59,10 @@ public sealed class VideoDecoderTests
     public async Task Without_ffmpeg_the_decoder_is_unavailable_and_says_so_once()
     {
         var lines = new List<string>();
-        var path = Environment.GetEnvironmentVariable("PATH");
-        FfmpegVideoDecoder missing;
-        try
-        {
-            Environment.SetEnvironmentVariable("PATH", Directory.CreateTempSubdirectory("boltcrest-nopath-").FullName);
-            missing = FfmpegVideoDecoder.FromPath(lines.Add);
-        }
-        finally
-        {
-            Environment.SetEnvironmentVariable("PATH", path);
-        }
+        // A search path of one empty folder: the process's own PATH stays as it is for the tests running beside.
+        var empty = Directory.CreateTempSubdirectory("boltcrest-nopath-");
+        var missing = FfmpegVideoDecoder.FromPath(lines.Add, empty.FullName);
+        empty.Delete();
 
         Assert.False(missing.Available);
         Assert.Contains("ffmpeg", Assert.Single(lines), StringComparison.Ordinal);

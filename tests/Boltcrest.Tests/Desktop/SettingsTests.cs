@@ -48,6 +48,9 @@ public sealed class SettingsTests : IDisposable
         Assert.All(settings.Services.All(), s => Assert.Equal("", s.Value));
         Assert.Equal(("", false, 0.0), (settings.DataDir, settings.Dev, settings.Seconds));
         Assert.Equal(10.0, settings.Services.RequestTimeoutSeconds);
+        var limits = settings.Services.ToLimits();
+        Assert.Equal((TimeSpan.FromSeconds(60), 50L * 1024 * 1024, TimeSpan.FromSeconds(15)),
+            (limits.DownloadTimeout, limits.DownloadMaxBytes, limits.LoaderWait));
         Assert.Equal(2.5, Load(null, new Hashtable { ["BOLTCREST_SERVICES__REQUEST_TIMEOUT_SECONDS"] = "2.5" }).Services.RequestTimeoutSeconds);
     }
 
@@ -74,6 +77,9 @@ public sealed class SettingsTests : IDisposable
     [InlineData("{ \"Lang\": \"english\" }", "language code")]
     [InlineData("{ \"Services\": { \"RequestTimeoutSeconds\": 0 } }", "RequestTimeoutSeconds must be")]
     [InlineData("{ \"Services\": { \"RequestTimeoutSeconds\": 601 } }", "RequestTimeoutSeconds must be")]
+    [InlineData("{ \"Services\": { \"DownloadTimeoutSeconds\": 0 } }", "DownloadTimeoutSeconds must be")]
+    [InlineData("{ \"Services\": { \"DownloadMaxMegabytes\": -5 } }", "DownloadMaxMegabytes must be")]
+    [InlineData("{ \"Services\": { \"LoaderWaitSeconds\": 601 } }", "LoaderWaitSeconds must be")]
     public void Unusable_settings_are_refused_with_a_reason(string file, string reason)
     {
         var e = Assert.Throws<SettingsException>(() => Load(file));

@@ -158,6 +158,21 @@ public sealed class MoneyTextTests
         Assert.Single(store.SetAsideEntries);
     }
 
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void Money_that_is_not_finite_is_never_saved(double money)
+    {
+        var store = Install();
+        GameController.curMoney = money;
+
+        GameController.SavePrefs();
+
+        Assert.Equal("1000", store.GetString(GameController.MoneyKey));
+        Assert.Equal(1000d, GameController.curMoney);
+    }
+
     [Fact]
     public void The_demonstration_build_always_loads_1e19()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 using Boltcrest.Tests.Ads;
 using Boltcrest.Tests.Economy;
 using Boltcrest.Tests.Screen;
@@ -230,5 +231,31 @@ public sealed class LuckySpinTests
             ads.Network.Earn();
             Assert.Equal(gems + 24, GameController.curGems);
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_prize_doubled_through_the_house_ad_pays_twice_whichever_event_comes_first(bool rewardAfterHidden)
+    {
+        using var culture = new CultureScope("en-US");
+        var game = new TestWorld(houseAds: new HouseAdSettings { LoadSeconds = 0.5, RewardedSeconds = 2, RewardAfterHidden = rewardAfterHidden });
+        game.Advance(2f);
+        var spin = game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
+        LuckySpinController.PickSector = () => 4;
+        var gems = GameController.curGems;
+        game.Click(BoostButtonsBuilder.WheelButtonName);
+        game.Click(LuckySpinBuilder.SpinButtonName);
+        game.Advance(4.2f);
+
+        game.Click(LuckySpinBuilder.DoubleButtonName);
+        Assert.True(game.Get(HouseAdBuilder.CardName).ActiveSelf);
+        game.Advance(2.2f);
+        game.Click(HouseAdBuilder.CloseName);
+        game.Advance(1.5f);
+
+        // Sector 150: 6 gems, doubled to 12, and paid only once.
+        Assert.Equal(gems + 12, GameController.curGems);
+        Assert.Equal("You won\n 12 gems", game.Text(LuckySpinBuilder.PrizeTextName));
     }
 }

@@ -131,4 +131,43 @@ public sealed class StoreTests
         Assert.True(s.Ui.StoreIsOpen);
         Assert.Equal(1f, view.NormalizedPosition, 3);
     }
+
+    [Fact]
+    public void The_tutorial_goes_through_the_speed_boost_the_store_and_the_wheel_and_back_when_their_windows_close()
+    {
+        var s = new ScreenGame();
+        Assert.True(UiController.TutorHandExists);
+        UiController.curStepTutor = 3;
+
+        s.Game.Click(BoostButtonsBuilder.SpeedButtonName);
+        Assert.Equal(4, UiController.curStepTutor);
+        s.Game.Click(SpeedBoostBuilder.CloseButtonName);
+        Assert.Equal(3, UiController.curStepTutor);
+        s.Game.Click(BoostButtonsBuilder.SpeedButtonName);
+        s.Game.Click(SpeedBoostBuilder.GemsButtonName);
+        Assert.Equal(5, UiController.curStepTutor);
+        Assert.False(UiController.tutorHand!.GameObject.ActiveSelf);
+
+        UiController.tutorHand.GameObject.SetActive(true);
+        s.Game.Click(BoostButtonsBuilder.StoreButtonName);
+        Assert.Equal(6, UiController.curStepTutor);
+        s.Game.Click(StorePanelBuilder.CloseButtonName);
+        Assert.Equal(5, UiController.curStepTutor);
+        s.Game.Click(BoostButtonsBuilder.StoreButtonName);
+        s.Game.Click(StorePanelBuilder.TargetBuyButtonName);
+        Assert.Equal(7, UiController.curStepTutor);
+        s.Game.Click(TimeTravelBuilder.TakeButtonName);
+        s.Game.Advance(3.2f);
+        s.Game.Click(TimeTravelBuilder.CollectButtonName);
+
+        UiController.tutorHand.GameObject.SetActive(true);
+        s.Game.Click(BoostButtonsBuilder.WheelButtonName);
+        Assert.Equal(8, UiController.curStepTutor);
+        s.Game.Click(LuckySpinBuilder.CloseButtonName);
+        Assert.Equal(7, UiController.curStepTutor);
+        s.Game.Click(BoostButtonsBuilder.WheelButtonName);
+        s.Game.Click(LuckySpinBuilder.SpinButtonName);
+        Assert.Equal(9, UiController.curStepTutor);
+        Assert.False(UiController.tutorHand.GameObject.ActiveSelf);
+    }
 }

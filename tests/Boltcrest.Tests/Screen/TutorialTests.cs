@@ -213,6 +213,41 @@ public sealed class TutorialTests
         Assert.False(HandShown);
     }
 
+    /// <summary>A first run at a step whose hidden hand is due back at the next check, with the wheel's state set, after that check.</summary>
+    private static ScreenGame DueAt(int step, int delay, Action wheel)
+    {
+        var s = new ScreenGame();
+        wheel();
+        UiController.curStepTutor = step;
+        UiController.timerTutor = delay;
+        UiController.tutorHand!.GameObject.SetActive(false);
+        Checks(s, 1);
+        return s;
+    }
+
+    [Fact]
+    public void Without_a_spin_in_stock_step_7_jumps_to_the_tank_button()
+    {
+        var s = DueAt(7, UiController.LuckySpinDelay, () => LuckySpinController.howSpin = 0);
+
+        Assert.Equal(9, UiController.curStepTutor);
+        Assert.True(HandShown);
+        s.Game.Advance(1.1f);
+        Assert.Equal(HudBuilder.TanksButtonName, PointedControl.GameObject.Name);
+    }
+
+    [Fact]
+    public void With_the_wheel_turned_twice_when_the_store_is_due_steps_5_to_8_are_skipped_and_the_hand_waits_for_50_percent()
+    {
+        var s = DueAt(5, UiController.StoreDelay, () => LuckySpinController.countTurned = 2);
+        Assert.Equal(9, UiController.curStepTutor);
+        Assert.False(HandShown);
+
+        ScreenGame.FillRows(0, 0.51f);
+        Checks(s, 1);
+        Assert.True(HandShown);
+    }
+
     [Fact]
     public void A_second_start_never_shows_the_hand_even_if_the_first_ended_at_step_2()
     {

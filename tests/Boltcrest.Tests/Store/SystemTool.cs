@@ -1,8 +1,8 @@
 namespace Boltcrest.Tests.Store;
 
 /// <summary>
-/// Programs the store's process tests start, found by absolute path: other tests change PATH for a moment, and a
-/// child started in that moment must not depend on it.
+/// Programs the store's process tests start, found once by absolute path, so that a child started by a test
+/// depends neither on the PATH of that moment nor on a PATH the runner trimmed.
 /// </summary>
 internal static class SystemTool
 {
