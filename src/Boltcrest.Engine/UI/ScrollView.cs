@@ -17,7 +17,8 @@ namespace Boltcrest.Engine.UI;
 /// <para>
 /// Anything under the scroll view object that catches the pointer starts a drag; a press between rows needs a
 /// raycast target behind them (a clear image on the viewport, for instance). Code may set the content's anchored
-/// position at any time (animations do); the view only moves it while dragged, coasting or out of its limits.
+/// position at any time (animations do); the view only moves it while dragged, coasting or out of its limits, and
+/// a move by code stops any coasting, so that an animation ends where it was sent.
 /// </para>
 /// </summary>
 [ExecutionOrder(1100)]
@@ -195,6 +196,12 @@ public sealed class ScrollView : Component, IDragHandler, IScrollHandler
         if (Content is null || !TryContentPosition(out var position))
         {
             return;
+        }
+        if (!dragging && !float.IsNaN(previousPosition) && position != previousPosition)
+        {
+            // Code placed the content since the last frame (an animation, say): it leads, and what the view was
+            // doing before, coasting or springing back, starts over from rest.
+            velocity = 0f;
         }
         var dt = Time.UnscaledDeltaTime;
         if (dt > 0f)
