@@ -17,7 +17,7 @@ public sealed class FactsController : Component
     public static readonly Vector2 OutOfView = new(1000f, 1000f);
 
     /// <summary>How much larger than the text the panel is, on each axis.</summary>
-    public static readonly Vector2 PanelPadding = new(48f, 32f);
+    public static readonly Vector2 PanelPadding = new(36f, 18f);
 
     /// <summary>The widest a fact's text is laid out.</summary>
     public const float MaxTextWidth = 560f;
@@ -33,6 +33,9 @@ public sealed class FactsController : Component
     public Label? textFacts;
     public Vector3 startRT_pos;
     public int curIdFact;
+
+    /// <summary>The tank whose fact is in view, or -1 while none is.</summary>
+    private int shownTank = -1;
 
     protected override void Start()
     {
@@ -71,9 +74,25 @@ public sealed class FactsController : Component
         yield return Settle;
         panelFacts_RT!.SizeDelta = textFacts_rt!.SizeDelta + PanelPadding;
         yield return Resize;
+        if (GameController.IdCurGunSelect != tank)
+        {
+            // The tank changed while the fact was laid out: it is not shown over another tank.
+            StartRoutine(RefreshFact());
+            yield break;
+        }
         MoveTo(new Vector2(startRT_pos.X, startRT_pos.Y));
+        shownTank = tank;
         yield return Shown;
         StartRoutine(RefreshFact());
+    }
+
+    /// <summary>A fact is about the tank it was chosen for: once another tank is shown, it leaves the view.</summary>
+    protected override void Update()
+    {
+        if (shownTank >= 0 && GameController.IdCurGunSelect != shownTank)
+        {
+            MoveTo(OutOfView);
+        }
     }
 
     /// <summary>The text's rect takes the size of its laid-out lines, no wider than <see cref="MaxTextWidth"/>.</summary>
@@ -86,6 +105,10 @@ public sealed class FactsController : Component
 
     private void MoveTo(Vector2 position)
     {
+        if (position == OutOfView)
+        {
+            shownTank = -1;
+        }
         textFacts_rt!.AnchoredPosition = position;
         panelFacts_RT!.AnchoredPosition = position;
     }

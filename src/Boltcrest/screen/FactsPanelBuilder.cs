@@ -6,8 +6,9 @@ using Boltcrest.Screen.Look;
 namespace Boltcrest.Screen;
 
 /// <summary>
-/// Builds the facts panel of the game screen: a soft rounded panel and, over it, the fact's text, both centred on
-/// the same point of the 3D view, and the <see cref="FactsController"/> that moves them in and out of view.
+/// Builds the facts panel of the game screen: a slim strip at the foot of the 3D view, between the tap button and the
+/// buy-amount selector and under the tank's framing, with a soft rounded panel and, over it, the fact's text, both
+/// centred on the same point, and the <see cref="FactsController"/> that moves them in and out of view.
 /// </summary>
 public static class FactsPanelBuilder
 {
@@ -15,7 +16,10 @@ public static class FactsPanelBuilder
     public const string TextName = "textFacts";
 
     /// <summary>The centre of text and panel, from the canvas's top edge.</summary>
-    public static readonly Vector2 Position = new(0f, -858f);
+    public static readonly Vector2 Position = new(0f, -932f);
+
+    /// <summary>The fact's font size: three lines of the longest fact fill the strip.</summary>
+    public const float FontSize = 25f;
 
     private static readonly Color PanelColor = new(Palette.Text.R, Palette.Text.G, Palette.Text.B, 0.82f);
 
@@ -26,7 +30,7 @@ public static class FactsPanelBuilder
         panel.RectTransform.Pivot = Anchors.Centre;
         UiKit.AddImage(panel, PanelColor, UiKit.RoundedSprite);
         var text = UiKit.Text(root.Transform, TextName, "", Anchors.Top, position, new Vector2(FactsController.MaxTextWidth, 100f),
-            34f, Palette.White);
+            FontSize, Palette.White);
         text.RectTransform.Pivot = Anchors.Centre;
         text.AutoSize = false;
 

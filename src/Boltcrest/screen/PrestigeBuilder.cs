@@ -41,17 +41,25 @@ public static class PrestigeBuilder
         ],
     };
 
+    /// <summary>Height of the prestige button's lower edge above the 3D view's lower edge: over the speed boost's ring.</summary>
+    private const float ButtonAboveViewBottom = 436f;
+
     private static readonly Color Backdrop = Color.FromBytes(0x14, 0x28, 0x3C);
 
-    /// <summary>The prestige button: a pill with the crown and the multiplier, under the turntable between the side columns.</summary>
+    /// <summary>
+    /// The prestige button: a pill with the crown and the multiplier, at the head of the right column of the 3D view,
+    /// above the boost buttons, clear of the turntable and of the facts strip at the view's foot.
+    /// </summary>
     /// <param name="viewBottom">Canvas height, from the bottom, of the lower edge of the 3D view.</param>
     public static void BuildButton(Transform canvas, UiController ui, float viewBottom)
     {
-        var go = UiKit.Node(canvas, ButtonName, Anchors.Bottom, new Vector2(0f, viewBottom + 34f), new Vector2(250f, 96f));
+        var size = new Vector2(ScreenControlsBuilder.ColumnWidth, 96f);
+        var go = UiKit.Node(canvas, ButtonName, Anchors.BottomRight,
+            new Vector2(-ScreenControlsBuilder.Margin, viewBottom + ButtonAboveViewBottom), size);
         UiKit.AddImage(go, Palette.ButtonOrange, UiKit.PillSprite, raycast: true);
         var button = go.AddComponent<Button>();
-        UiKit.Icon(go.Transform, ButtonName + "_icon", CrownSprite, Anchors.Left, new Vector2(22f, 4f), new Vector2(76f, 76f));
-        ui.labelOnButton = UiKit.Text(go.Transform, LabelName, "1x", Anchors.Right, new Vector2(-18f, 0f), new Vector2(140f, 80f), 50f,
+        UiKit.Icon(go.Transform, ButtonName + "_icon", CrownSprite, Anchors.Left, new Vector2(12f, 4f), new Vector2(72f, 72f));
+        ui.labelOnButton = UiKit.Text(go.Transform, LabelName, "1x", Anchors.Right, new Vector2(-10f, 0f), new Vector2(110f, 80f), 44f,
             Palette.White, bold: true);
         button.OnClick += ui.OpenPrestigeWindow;
         go.SetActive(false);

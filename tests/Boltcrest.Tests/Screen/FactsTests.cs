@@ -74,6 +74,24 @@ public sealed class FactsTests
     }
 
     [Fact]
+    public void A_fact_leaves_the_view_when_another_tank_is_shown_and_the_next_is_about_that_tank()
+    {
+        var (game, facts) = Start();
+        game.Advance(15.5f);
+        Assert.Equal(TankFacts.Abrams[1], facts.textFacts!.Text);
+        Assert.NotEqual(FactsController.OutOfView, facts.panelFacts_RT!.AnchoredPosition);
+
+        GameController.IdCurGunSelect = 1;
+        game.Step(frames: 2);
+
+        Assert.Equal(FactsController.OutOfView, facts.panelFacts_RT.AnchoredPosition);
+        Assert.Equal(FactsController.OutOfView, facts.textFacts_rt!.AnchoredPosition);
+        game.Advance(30f);
+        Assert.Equal(TankFacts.Fv215b[2], facts.textFacts.Text);
+        Assert.NotEqual(FactsController.OutOfView, facts.panelFacts_RT.AnchoredPosition);
+    }
+
+    [Fact]
     public void From_the_fourth_tank_on_the_panel_stays_out_of_view()
     {
         var (game, facts) = Start();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine.UI;
+using Boltcrest.Privacy;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
@@ -26,6 +27,9 @@ public sealed class TankViewLayoutTests
         var s = new ScreenGame();
         var window = FramingWindow();
         Rect RectOf(string name) => s.Game.Get(name).RectTransform.WorldRect;
+        // The prestige button (after the first minute) and the privacy button (for a player in the consent region) as shown.
+        s.Game.Get<UiController>(MainSceneBuilder.ControllersName).labelOnButton!.Transform.Parent!.GameObject.SetActive(true);
+        s.Game.Get("Canvas").Transform.Find(ConsentWindowBuilder.ButtonName)!.GameObject.SetActive(true);
 
         // Nothing above or below the band reaches into the window.
         string[] around = ["hud_panel", "hud_panel_shadow", "tank_panel", "tank_panel_shadow", SettingsPanelBuilder.ButtonName, "tabs",
@@ -34,7 +38,26 @@ public sealed class TankViewLayoutTests
         {
             Assert.False(Overlap(RectOf(name), window), $"{name} {RectOf(name)} covers part of the framing window {window}");
         }
-        Assert.InRange(window.YMin - RectOf("tabs").YMax, 0f, 60f);
+        // Under the window, above the tabs, the strip of facts: a fact of three lines fits between them.
+        var facts = s.Game.Get(FactsPanelBuilder.PanelName).RectTransform;
+        facts.AnchoredPosition = FactsPanelBuilder.Position;
+        facts.SizeDelta = new Vector2(FactsController.MaxTextWidth, 3f * FactsPanelBuilder.FontSize * 1.3f) + FactsController.PanelPadding;
+        var strip = facts.WorldRect;
+        Assert.False(Overlap(strip, window), $"the facts {strip} cover part of the framing window {window}");
+        Assert.True(strip.YMin >= RectOf("tabs").YMax, $"the facts {strip} reach into the tabs {RectOf("tabs")}");
+        Assert.InRange(window.YMin - RectOf("tabs").YMax, 0f, 160f);
+        string[] foot = [ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, PrestigeBuilder.ButtonName,
+            BoostButtonsBuilder.WheelButtonName, ConsentWindowBuilder.ButtonName];
+        foreach (var name in foot)
+        {
+            Assert.False(Overlap(RectOf(name), strip), $"{name} {RectOf(name)} overlaps the facts {strip}");
+        }
+        // The prestige button keeps to the right column, clear of the other controls there.
+        foreach (var name in new[] { BoostButtonsBuilder.SpeedRingName, SettingsPanelBuilder.ButtonName, ConsentWindowBuilder.ButtonName })
+        {
+            Assert.False(Overlap(RectOf(PrestigeBuilder.ButtonName), RectOf(name)), $"the prestige button overlaps {name} {RectOf(name)}");
+        }
+        Assert.False(Overlap(RectOf(ConsentWindowBuilder.ButtonName), RectOf(BoostButtonsBuilder.WheelButtonName)), "privacy over the wheel");
         Assert.InRange(RectOf("tank_panel_shadow").YMin - window.YMax, 0f, 60f);
 
         // The controls keep to the columns the framing leaves them at both sides: outside the gap between them.
@@ -43,7 +66,7 @@ public sealed class TankViewLayoutTests
         var controlsTop = CameraPivotPlacer.ControlsTop * Canvas.Y;
         string[] controls = [ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, "secondX_caption",
             ScreenControlsBuilder.FullscreenButtonName, AmmoPanelBuilder.PanelName, BoostButtonsBuilder.SpeedButtonName,
-            BoostButtonsBuilder.WheelButtonName];
+            BoostButtonsBuilder.WheelButtonName, PrestigeBuilder.ButtonName];
         foreach (var name in controls)
         {
             var r = RectOf(name);

@@ -23,10 +23,13 @@ public static class CameraPivotPlacer
     public const float Aspect = 1080f / 1920f;
 
     /// <summary>Height in the viewport (0 bottom, 1 top) at which the subject's centre appears.</summary>
-    public const float SubjectViewportY = 0.625f;
+    public const float SubjectViewportY = 0.65f;
 
-    /// <summary>Share of the viewport height the subject may reach above and below its centre.</summary>
-    public const float SubjectHalfHeight = 0.13f;
+    /// <summary>
+    /// Share of the viewport height the subject may reach above and below its centre: it keeps above the facts strip
+    /// at the foot of the tank view.
+    /// </summary>
+    public const float SubjectHalfHeight = 0.105f;
 
     /// <summary>Share of the viewport width the subject may reach left and right of the middle.</summary>
     public const float SubjectHalfWidth = 0.44f;
