@@ -18,4 +18,10 @@ public sealed class ContentSizeFitter : Component
     public FitMode VerticalFit { get; set; } = FitMode.PreferredSize;
 
     public FitMode HorizontalFit { get; set; } = FitMode.Unconstrained;
+
+    /// <summary>
+    /// Whether the fitted height is at least the parent's: a scrolled list shorter than its view then fills the
+    /// view, its rows at the side the layout aligns them to, wherever its pivot is.
+    /// </summary>
+    public bool AtLeastParentHeight { get; set; }
 }

@@ -74,6 +74,10 @@ public static class LayoutRebuilder
                 FitMode.PreferredSize => group.PreferredHeight,
                 _ => size.Y,
             };
+            if (fitter.AtLeastParentHeight && rt.Parent is RectTransform parent)
+            {
+                height = MathF.Max(height, parent.Size.Y);
+            }
             rt.SetSize(width, height);
         }
     }

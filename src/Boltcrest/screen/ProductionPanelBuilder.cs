@@ -129,7 +129,10 @@ public static class ProductionPanelBuilder
         layout.Padding = new Padding(6f, 6f, 8f, 16f);
         layout.Spacing = 14f;
         layout.ChildAlignment = TextAnchor.UpperCenter;
-        content.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        // A short list fills the view with its rows at the top, instead of resting in the middle of it.
+        var fitter = content.AddComponent<ContentSizeFitter>();
+        fitter.VerticalFit = FitMode.PreferredSize;
+        fitter.AtLeastParentHeight = true;
         scroll.Content = rt;
 
         ui.scrollRectMiddlePanel = scroll;

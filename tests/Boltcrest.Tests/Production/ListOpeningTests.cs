@@ -57,6 +57,22 @@ public sealed class ListOpeningTests
         AssertInView(game, first);
     }
 
+    [Fact]
+    public void A_list_shorter_than_its_view_opens_at_the_top_of_the_view()
+    {
+        var game = new ProductionGame();
+        game.Game.Click(ProductionPanelBuilder.TabName(2));
+        game.Game.Advance(1f);
+
+        var view = game.Ui.scrollRectMiddlePanel!.GameObject.RectTransform.WorldRect;
+        var rows = game.Rows().Where(r => r.GameObject.ActiveSelf).ToList();
+        Assert.True(rows.Sum(r => r.GameObject.RectTransform.Size.Y) < view.Height, "The hull tab is meant to be short.");
+        var first = rows[0].GameObject;
+        Assert.Same(first, FirstShown(game));
+        // Only the list's top padding lies between the view's top and the first row.
+        Assert.InRange(view.YMax - first.RectTransform.WorldRect.YMax, 0f, 20f);
+    }
+
     private static GameObject FirstShown(ProductionGame game) =>
         game.Ui.contentPanelUpgrade!.Transform.Children.Select(c => c.GameObject).First(g => g.ActiveSelf);
 

@@ -204,6 +204,8 @@ public sealed class ProductionFlowTests
         var target = tracks[finished];
         var content = game.Ui.contentPanelUpgrade!;
         game.Ui.ChoiseParty(2);
+        // The hull tab's own glide, if any, is over before the list is placed.
+        game.Game.Advance(0.3f);
         // Somewhere within the limits of the tracks tab, so that only the glide moves the list.
         content.AnchoredPosition = new Vector2(0f, -200f);
 
