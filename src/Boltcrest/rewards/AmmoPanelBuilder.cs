@@ -27,6 +27,9 @@ public static class AmmoPanelBuilder
         Draw = [new VectorShape(VectorShapeKind.Triangle, new Vector2(0.2f, 0.1f), new Vector2(0.2f, 0.9f), new Vector2(0.9f, 0.5f))],
     };
 
+    /// <summary>Height of the caption's rect: two lines of its font.</summary>
+    public const float CaptionHeight = 96f;
+
     /// <param name="viewBottom">Canvas height, from the bottom, of the lower edge of the 3D view.</param>
     public static void Build(Transform canvas, AdsController ads, IEnumerable<UiUpgradeContainer> boosters, float viewBottom)
     {
@@ -37,11 +40,13 @@ public static class AmmoPanelBuilder
         card.GameObject.AddComponent<Button>().OnClick += ads.GetUpgradeAmmo;
         var t = card.Transform;
 
-        ads.costUpgrade = UiKit.Text(t, CaptionName, "", Anchors.Centre, new Vector2(0f, 4f), size - new Vector2(12f, 16f), 30f,
+        // The caption and the price take two lines: a caption too long for one line shrinks the font rather than
+        // wrap onto the price and the coin, which stands in the blanks before the price.
+        ads.costUpgrade = UiKit.Text(t, CaptionName, "", Anchors.Centre, new Vector2(0f, 4f), new Vector2(size.X - 12f, CaptionHeight), 30f,
             Palette.Text, bold: true);
         ads.costUpgrade.LineSpacing = 1.15f;
 
-        var money = UiKit.Node(t, MoneyOfferName, Anchors.Bottom, new Vector2(-56f, 38f), new Vector2(40f, 40f));
+        var money = UiKit.Node(t, MoneyOfferName, Anchors.Bottom, new Vector2(-64f, 38f), new Vector2(40f, 40f));
         UiKit.Icon(money.Transform, "ammo_coin", UiKit.CoinSprite, Anchors.Centre, Vector2.Zero, new Vector2(40f, 40f));
 
         var video = UiKit.Node(t, VideoOfferName, Anchors.Bottom, new Vector2(0f, 14f), new Vector2(size.X - 24f, 64f));

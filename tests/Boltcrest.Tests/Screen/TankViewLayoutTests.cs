@@ -76,6 +76,21 @@ public sealed class TankViewLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(OfflineWindowBuilder.BackgroundName)]
+    [InlineData(OfflineWindowBuilder.WindowName)]
+    [InlineData(PrestigeBuilder.OfferName)]
+    [InlineData(PrestigeBuilder.WarningName)]
+    public void The_privacy_banner_and_button_draw_under_the_windows_of_the_screen(string window)
+    {
+        var s = new ScreenGame();
+        var canvas = s.Game.Get("Canvas").Transform;
+        int Order(string name) => (canvas.Find(name) ?? throw new Xunit.Sdk.XunitException($"No {name} on the canvas.")).SiblingIndex;
+
+        Assert.True(Order(ConsentWindowBuilder.BannerName) < Order(window), $"the privacy banner draws over {window}");
+        Assert.True(Order(ConsentWindowBuilder.ButtonName) < Order(window), $"the privacy button draws over {window}");
+    }
+
     [Fact]
     public void The_turntable_disc_fits_the_shown_tank_and_keeps_its_height()
     {

@@ -98,6 +98,34 @@ public sealed class ScrollViewTests
         Assert.InRange(content.AnchoredPosition.Y, 0f, 600f);
     }
 
+    [Fact]
+    public void Content_placed_by_code_while_coasting_or_springing_back_stays_where_it_was_put()
+    {
+        var (ui, view, content) = ListScene(ScrollMovement.Elastic);
+        ui.Press(new Vector2(200f, 550f));
+        for (var y = 580f; y <= 700f; y += 30f)
+        {
+            ui.Move(new Vector2(200f, y));
+        }
+        ui.Release(new Vector2(200f, 700f));
+        ui.Step();
+        Assert.True(view.Velocity > 100f);
+        content.AnchoredPosition = new Vector2(0f, 300f);
+        ui.Step(60);
+        Assert.Equal(300f, content.AnchoredPosition.Y);
+
+        // Past the bottom the view springs back; an animation that takes over, frame by frame, ends where it aims.
+        content.AnchoredPosition = new Vector2(0f, 900f);
+        ui.Step(3);
+        for (var y = 800f; y >= 400f; y -= 100f)
+        {
+            content.AnchoredPosition = new Vector2(0f, y);
+            ui.Step();
+        }
+        ui.Step(60);
+        Assert.Equal(400f, content.AnchoredPosition.Y);
+    }
+
     [Theory]
     [InlineData(0f, -1f, 120f)]
     [InlineData(0f, -3f, 360f)]
