@@ -32,17 +32,31 @@ public sealed class FlyBoxTests
         return game;
     }
 
-    /// <summary>A player's tap where the camera shows the box, once it drifts where no control covers it.</summary>
+    /// <summary>
+    /// A player's tap where the camera shows the box, once it drifts on screen where no control covers it and
+    /// nothing of the scene stands in front of it.
+    /// </summary>
     private static void TapBox(AdGame game)
     {
         var world = game.Game.World;
         var size = Canvas.ReferenceResolution;
-        Vector2 At() => Camera.Main(world)!.WorldToViewport(Box(game).Transform.Position, size.X / size.Y)!.Value * size;
-        for (var i = 0; i < 600 && (world.EventSystem.Raycast(At()) is not null || At().X < 0f || At().X > size.X); i++)
+        var camera = Camera.Main(world)!;
+        Vector2 At() => camera.WorldToViewport(Box(game).Transform.Position, size.X / size.Y)!.Value * size;
+        bool Tappable()
+        {
+            var at = At();
+            if (at.X < 0f || at.X > size.X || at.Y < 0f || at.Y > size.Y || world.EventSystem.Raycast(at) is not null)
+            {
+                return false;
+            }
+            var (origin, direction) = camera.ViewportPointToRay(at / size, size.X / size.Y);
+            return Boltcrest.Engine.Physics.Raycast(world, origin, direction, out var hit) && hit.GameObject.Tag == UiController.FlyBoxTag;
+        }
+        for (var i = 0; i < 600 && !Tappable(); i++)
         {
             game.Game.Step(0.1f);
         }
-        Assert.Null(world.EventSystem.Raycast(At()));
+        Assert.True(Tappable());
         world.Input.PressPointer(At());
         game.Game.Step();
         world.Input.ReleasePointer(At());
