@@ -34,7 +34,7 @@ public sealed class FlyBoxTests
 
     /// <summary>
     /// A player's tap where the camera shows the box, once it drifts on screen where no control covers it and
-    /// nothing of the scene stands in front of it.
+    /// nothing of the scene stands in front of it; press and release at one point.
     /// </summary>
     private static void TapBox(AdGame game)
     {
@@ -57,9 +57,12 @@ public sealed class FlyBoxTests
             game.Game.Step(0.1f);
         }
         Assert.True(Tappable());
-        world.Input.PressPointer(At());
+        // The finger stays where it came down while the box drifts on under it: a release where the box has moved
+        // to could fall on the edge of a control that the press was clear of.
+        var at = At();
+        world.Input.PressPointer(at);
         game.Game.Step();
-        world.Input.ReleasePointer(At());
+        world.Input.ReleasePointer(at);
         game.Game.Step();
     }
 
