@@ -100,6 +100,8 @@ public static class ConsentWindowBuilder
         gdpr.DeleteDataTab = DeletePage(panel, gdpr);
         gdpr.AccessModifyTab = ModifyPage(panel, gdpr);
         gdpr.DeleteDataSureTab = SurePage(panel, gdpr);
+        // Every page is left through a choice of its own (save, send, back); Escape leaves the window open.
+        CloseOnEscape.Mark(window, null);
         window.SetActive(false);
         return gdpr;
     }

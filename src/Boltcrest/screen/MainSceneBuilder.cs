@@ -36,6 +36,8 @@ public static class MainSceneBuilder
 
         var canvasGo = scene.CreateObject("Canvas", rect: true);
         canvasGo.AddComponent<Canvas>();
+        // Escape closes the topmost window that has a close control, as that control does.
+        canvasGo.AddComponent<EscapeCloser>();
         var canvas = canvasGo.Transform;
 
         var controllers = scene.CreateObject(ControllersName);
