@@ -73,7 +73,7 @@ public sealed class TankViewLayoutTests
         var controlsTop = CameraPivotPlacer.ControlsTop * Canvas.Y;
         string[] controls = [ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, "secondX_caption",
             ScreenControlsBuilder.FullscreenButtonName, AmmoPanelBuilder.PanelName, BoostButtonsBuilder.SpeedButtonName,
-            BoostButtonsBuilder.WheelButtonName, PrestigeBuilder.ButtonName];
+            BoostButtonsBuilder.WheelButtonName, PrestigeBuilder.ButtonName, ConsentWindowBuilder.ButtonName];
         foreach (var name in controls)
         {
             var r = RectOf(name);
@@ -116,6 +116,35 @@ public sealed class TankViewLayoutTests
 
         Check(1, UiController.BulletHintName);
         Check(2, UiController.FirstUpgradeHintName);
+    }
+
+    [Fact]
+    public void The_privacy_banner_lies_under_the_list_at_the_foot_of_the_screen_and_the_list_makes_room_for_it()
+    {
+        var s = new ScreenGame();
+        var canvas = s.Game.Get("Canvas").Transform;
+        // The privacy button may be hidden for the test's country; its place is what counts.
+        Rect RectOf(string name) => (canvas.Find(name)?.GameObject ?? s.Game.Get(name)).RectTransform.WorldRect;
+        var list = (RectTransform)canvas.Find(ProductionPanelBuilder.PanelName + "/" + ProductionPanelBuilder.ScrollViewName)!;
+        var before = list.WorldRect;
+        var banner = canvas.Find(ConsentWindowBuilder.BannerName)!.GameObject;
+        banner.SetActive(true);
+        s.Game.Step();
+
+        var shown = RectOf(ConsentWindowBuilder.BannerName);
+        Assert.True(list.WorldRect.YMin >= shown.YMax, $"the list {list.WorldRect} reaches under the banner {shown}");
+        Assert.Equal(before.YMax, list.WorldRect.YMax, 2);
+        Assert.True(shown.YMin >= 0f && shown.XMin >= 0f && shown.XMax <= Canvas.X, $"the banner {shown} leaves the screen");
+        Assert.False(Overlap(shown, FramingWindow()), $"the banner {shown} covers the model's window");
+        foreach (var name in new[] { "tabs", ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, AmmoPanelBuilder.PanelName,
+            BoostButtonsBuilder.WheelButtonName, ConsentWindowBuilder.ButtonName })
+        {
+            Assert.False(Overlap(shown, RectOf(name)), $"the banner {shown} covers {name} {RectOf(name)}");
+        }
+        banner.SetActive(false);
+        s.Game.Step();
+        Assert.Equal(before.YMin, list.WorldRect.YMin, 2);
+        Assert.Equal(before.YMax, list.WorldRect.YMax, 2);
     }
 
     [Theory]
