@@ -6,7 +6,7 @@ namespace Boltcrest.Tests.Production.Roster;
 
 /// <summary>
 /// Where a camera pose shows points on the portrait screen, and what is wrong with it as a tank view: a point
-/// behind the camera, outside the window the subject is given, or on one of the controls in the lower corners.
+/// behind the camera, outside the window the subject is given, or on one of the controls down the sides of the view.
 /// </summary>
 internal static class PivotFraming
 {
@@ -28,8 +28,8 @@ internal static class PivotFraming
     /// <summary>One example of each kind of fault the view of <paramref name="points"/> from a pose has; empty when it is good.</summary>
     public static List<string> Faults(Vector3 position, Quaternion rotation, IEnumerable<Vector3> points)
     {
-        const float left = 0.5f - CameraPivotPlacer.SubjectHalfWidth;
-        const float right = 0.5f + CameraPivotPlacer.SubjectHalfWidth;
+        var left = CameraPivotPlacer.GapCentre - CameraPivotPlacer.SubjectHalfWidth;
+        var right = CameraPivotPlacer.GapCentre + CameraPivotPlacer.SubjectHalfWidth;
         const float bottom = CameraPivotPlacer.SubjectViewportY - CameraPivotPlacer.SubjectHalfHeight;
         const float top = CameraPivotPlacer.SubjectViewportY + CameraPivotPlacer.SubjectHalfHeight;
         var faults = new List<string>();
@@ -45,8 +45,8 @@ internal static class PivotFraming
             {
                 fault = "outside the window";
             }
-            else if (at.Y < CameraPivotPlacer.ControlsTop - Tolerance &&
-                     MathF.Abs(at.X - 0.5f) > CameraPivotPlacer.ControlsHalfGap + Tolerance)
+            else if (Array.Exists(CameraPivotPlacer.ControlZones, z => at.X > z.Min.X + Tolerance && at.X < z.Max.X - Tolerance &&
+                                                                         at.Y > z.Min.Y + Tolerance && at.Y < z.Max.Y - Tolerance))
             {
                 fault = "on the controls";
             }
