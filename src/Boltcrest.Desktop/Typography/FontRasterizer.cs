@@ -3,27 +3,29 @@ using Raylib_cs;
 namespace Boltcrest.Desktop.Typography;
 
 /// <summary>
-/// Loads the glyphs of some codepoints from a font file into a raylib font: raylib rasterises them, and the atlas
-/// is packed here (raylib's own packing leaves glyphs out of small atlases). A glyph the file cannot draw keeps
-/// an empty rect. The result is freed with <see cref="Raylib.UnloadFont"/>.
+/// Loads the glyphs of some codepoints from a font file into a raylib font, in two halves: <see cref="Rasterize"/>
+/// (raylib rasterises the glyphs, the atlas is packed here, because raylib's own packing leaves glyphs out of small
+/// atlases, and its mipmaps are made) touches no OpenGL and may run on any thread, so the start-up does it while
+/// the window opens; <see cref="Upload"/> makes the texture on the window's thread. A glyph the file cannot draw
+/// keeps an empty rect. The font is freed with <see cref="Raylib.UnloadFont"/>.
 /// </summary>
 public static unsafe class FontRasterizer
 {
     private const int Padding = 4;
 
-    /// <summary>The font, or null when the file cannot be read or holds no glyphs.</summary>
-    public static Font? Load(string file, int pixelSize, int[] codepoints)
+    /// <summary>The glyphs in an atlas in memory, or null when the file cannot be read or holds no glyphs.</summary>
+    public static RasterizedFont? Rasterize(string file, int pixelSize, int[] codepoints)
     {
+        if (codepoints.Length == 0)
+        {
+            return null;
+        }
         byte[] bytes;
         try
         {
             bytes = File.ReadAllBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        if (codepoints.Length == 0)
         {
             return null;
         }
@@ -46,11 +48,14 @@ public static unsafe class FontRasterizer
         }
         var (width, height, positions) = ShelfPacker.Pack(boxes, Padding);
 
-        // Grey and alpha per pixel, as raylib's own font atlases: white, with the glyph's coverage as alpha.
-        var pixels = (byte*)Raylib.MemAlloc((uint)(width * height * 2));
+        // Grey and alpha per pixel, as raylib's own font atlases: white, with the glyph's coverage as alpha; the
+        // mipmap levels follow the atlas in the same buffer, as raylib uploads them.
+        var mipmaps = MipmapChain.Levels(width, height);
+        var pixels = (byte*)Raylib.MemAlloc((uint)MipmapChain.TotalBytes(width, height, mipmaps, MipmapChain.GreyAlphaBytes));
         for (var p = 0; p < width * height; p++)
         {
             pixels[p * 2] = 255;
+            pixels[p * 2 + 1] = 0;
         }
         var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
         for (var i = 0; i < count; i++)
@@ -66,18 +71,29 @@ public static unsafe class FontRasterizer
                     pixels[((y + row) * width + x + col) * 2 + 1] = source[row * w + col];
                 }
             }
+            // The glyph's own image is in the atlas now; only its metrics are kept.
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
         }
-        var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        MipmapChain.FillGreyAlpha(new Span<byte>(pixels, MipmapChain.TotalBytes(width, height, mipmaps, MipmapChain.GreyAlphaBytes)), width, height, mipmaps);
+        return new RasterizedFont(codepoints, pixelSize, Padding, glyphs, recs, pixels, width, height, mipmaps);
+    }
+
+    /// <summary>The texture of a rasterised font, filtered trilinearly; the font then owns the glyphs. Window thread only.</summary>
+    public static Font Upload(RasterizedFont raster)
+    {
+        var atlas = new Image { Data = raster.Pixels, Width = raster.Width, Height = raster.Height, Mipmaps = raster.Mipmaps, Format = PixelFormat.UncompressedGrayAlpha };
         var texture = Raylib.LoadTextureFromImage(atlas);
-        Raylib.UnloadImage(atlas);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var (glyphs, recs) = raster.Release();
         return new Font
         {
-            BaseSize = pixelSize,
-            GlyphCount = count,
-            GlyphPadding = Padding,
+            BaseSize = raster.PixelSize,
+            GlyphCount = raster.Codepoints.Length,
+            GlyphPadding = raster.Padding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
+            Recs = (Rectangle*)recs,
+            Glyphs = (GlyphInfo*)glyphs,
         };
     }
 

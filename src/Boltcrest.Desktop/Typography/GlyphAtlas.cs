@@ -27,43 +27,87 @@ public sealed unsafe class GlyphAtlas : ITextMeasurer, IDisposable
     private readonly Dictionary<int, GlyphRef> bold = [];
     private readonly HashSet<int> unavailable = [];
     private readonly LoadedFace fallback;
+    private GlyphAtlasStart? prepared;
     private double lastReload = double.NegativeInfinity;
     private bool pending;
 
-    public GlyphAtlas(FontCatalog catalog, Action<string> log)
+    /// <param name="start">The catalog and the start glyphs, made by <see cref="Prepare"/>.</param>
+    public GlyphAtlas(GlyphAtlasStart start, Action<string> log)
     {
-        this.catalog = catalog;
+        catalog = start.Catalog;
         this.log = log;
+        prepared = start;
         fallback = new LoadedFace(null, FontMetrics.Default, ownsFont: false);
         fallback.Font = Raylib.GetFontDefault();
         fallback.IndexGlyphs();
         foreach (var face in catalog.Faces)
         {
-            faces.Add(new LoadedFace(face.File, FontMetrics.Read(face.File), ownsFont: true));
+            faces.Add(new LoadedFace(face.File, start.Metrics[face.File], ownsFont: true));
             if (face.BoldFile is not null)
             {
-                faces.Add(new LoadedFace(face.BoldFile, FontMetrics.Read(face.BoldFile), ownsFont: true));
+                faces.Add(new LoadedFace(face.BoldFile, start.Metrics[face.BoldFile], ownsFont: true));
             }
         }
         var latin = catalog.ForScript(WritingScript.Latin) ?? (catalog.Faces.Count > 0 ? catalog.Faces[0] : null);
         Line = latin is null ? FontMetrics.Default : faces.Find(f => f.File == latin.File)!.Metrics;
-        // Start with what most texts need, so the first frames draw whole words.
+        foreach (var (cp, isBold) in StartGlyphs())
+        {
+            Request(cp, isBold);
+        }
+        Reload(0);
+        prepared = null;
+        start.Dispose();
+    }
+
+    /// <summary>
+    /// The part of the atlas's making that needs no window, for any thread: each face's metrics and the start
+    /// glyphs rasterised, in the faces that <see cref="GlyphAtlas(GlyphAtlasStart, Action{string})"/> will ask.
+    /// </summary>
+    public static GlyphAtlasStart Prepare(FontCatalog catalog)
+    {
+        var files = catalog.Faces.SelectMany(f => f.BoldFile is null ? [f.File] : new[] { f.File, f.BoldFile }).Distinct().ToArray();
+        var metrics = files.ToDictionary(f => f, FontMetrics.Read);
+        var wanted = files.ToDictionary(f => f, _ => new List<int>());
+        foreach (var (cp, isBold) in StartGlyphs())
+        {
+            if (FileFor(catalog, cp, isBold) is { } file && !wanted[file].Contains(cp))
+            {
+                wanted[file].Add(cp);
+            }
+        }
+        var rasters = new Dictionary<string, RasterizedFont>();
+        foreach (var file in files)
+        {
+            if (wanted[file].Count > 0 && FontRasterizer.Rasterize(file, RasterSize, [.. wanted[file]]) is { } raster)
+            {
+                rasters[file] = raster;
+            }
+        }
+        return new GlyphAtlasStart(catalog, metrics, rasters);
+    }
+
+    /// <summary>What most texts need, loaded up front so that the first frames draw whole words.</summary>
+    private static IEnumerable<(int Codepoint, bool Bold)> StartGlyphs()
+    {
         for (var cp = 0x20; cp <= 0x17F; cp++)
         {
-            Request(cp, false);
-            Request(cp, true);
+            yield return (cp, false);
+            yield return (cp, true);
         }
         for (var cp = 0x400; cp <= 0x45F; cp++)
         {
-            Request(cp, false);
-            Request(cp, true);
+            yield return (cp, false);
+            yield return (cp, true);
         }
         foreach (var cp in "–—‘’“”•…€™×÷→←↑↓✓★")
         {
-            Request(cp, false);
+            yield return (cp, false);
         }
-        Reload(0);
     }
+
+    /// <summary>The file that draws a codepoint in a weight: its face's bold file if it has one, else its face's file.</summary>
+    private static string? FileFor(FontCatalog catalog, int codepoint, bool isBold) =>
+        catalog.FaceFor(codepoint) is { } face ? (isBold && face.BoldFile is not null ? face.BoldFile : face.File) : null;
 
     /// <summary>Changes whenever glyphs were reloaded, so cached layouts must be redone.</summary>
     public int Version { get; private set; }
@@ -132,8 +176,8 @@ public sealed unsafe class GlyphAtlas : ITextMeasurer, IDisposable
 
     private void Request(int codepoint, bool isBold)
     {
-        var face = catalog.FaceFor(codepoint);
-        var target = face is null ? null : faces.Find(f => f.File == (isBold && face.BoldFile is not null ? face.BoldFile : face.File));
+        var file = FileFor(catalog, codepoint, isBold);
+        var target = file is null ? null : faces.Find(f => f.File == file);
         if (target is null || target.Failed)
         {
             if (!fallback.Index.ContainsKey(codepoint))
@@ -164,14 +208,13 @@ public sealed unsafe class GlyphAtlas : ITextMeasurer, IDisposable
             }
             face.Dirty = false;
             face.Unload();
-            if (FontRasterizer.Load(face.File!, RasterSize, [.. face.Wanted]) is not { } font || font.Texture.Id == 0)
+            var raster = prepared?.Take(face.File!, face.Wanted) ?? FontRasterizer.Rasterize(face.File!, RasterSize, [.. face.Wanted]);
+            if (raster is null || FontRasterizer.Upload(raster) is not { Texture.Id: > 0 } font)
             {
                 log($"Fonts: {face.File} could not be loaded; its glyphs are drawn by the other fonts.");
                 face.Failed = true;
                 continue;
             }
-            Raylib.GenTextureMipmaps(&font.Texture);
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
             face.Font = font;
             face.Loaded = true;
             face.IndexGlyphs();

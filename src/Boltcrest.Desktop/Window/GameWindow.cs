@@ -50,10 +50,13 @@ public sealed class GameWindow
         var clock = Stopwatch.StartNew();
         NativeHeap.KeepFreedMemory();
         RaylibLog.Install();
+        // The fonts are found and their first glyphs rasterised while the window opens: none of it needs OpenGL.
+        var fonts = Task.Run(() => GlyphAtlas.Prepare(FontCatalog.Discover(new FontConfigTools(), log)));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowOptions.StartWidth, WindowOptions.StartHeight, WindowOptions.Title);
         if (!Raylib.IsWindowReady())
         {
+            fonts.ContinueWith(t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             Log.Error("The window could not be opened (raylib's message above says why).");
             return 1;
         }
@@ -62,7 +65,7 @@ public sealed class GameWindow
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var audio = RaylibAudio.Open(log);
-        var atlas = new GlyphAtlas(FontCatalog.Discover(new FontConfigTools(), log), log);
+        var atlas = new GlyphAtlas(fonts.GetAwaiter().GetResult(), log);
         var previousMeasurer = TextLayout.Measurer;
         TextLayout.Measurer = atlas;
         var painter = new Painter();

@@ -60,6 +60,7 @@ public static class PromoWindowBuilder
         more.ButtonTitle = buttonTitle;
         install.OnClick += more.Click;
         close.OnClick += more.Hide;
+        CloseOnEscape.Mark(window, close);
         return more;
     }
 }

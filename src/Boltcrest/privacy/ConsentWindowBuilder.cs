@@ -2,6 +2,7 @@ using System.Numerics;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
+using Boltcrest.Rewards;
 using Boltcrest.Screen;
 using Boltcrest.Screen.Look;
 
@@ -56,16 +57,26 @@ public static class ConsentWindowBuilder
     private static readonly Vector2 SwitchSize = new(190f, 96f);
     private const float Inner = 880f;
     private const float ButtonSize = 96f;
-    private const float ButtonTop = -462f;
 
     /// <summary>
-    /// The privacy button and its banner stand in the 3D view under the tank strip, between the left column of
-    /// controls and the right one.
+    /// The privacy button stands at the head of the left column of controls, beside the wheel, clear of the wheel's
+    /// spin count and under the tank strip: its centre is level with the wheel's.
     /// </summary>
-    private const float ButtonLeft = ScreenControlsBuilder.Margin + ScreenControlsBuilder.ColumnWidth + 20f;
+    private const float ButtonLeft = BoostButtonsBuilder.WheelRight + 26f;
 
-    /// <summary>The banner ends short of the double speed button's ring in the right column.</summary>
-    private const float BannerWidth = 520f;
+    private const float ButtonTop = -(1920f - MainSceneBuilder.ViewBottom - BoostButtonsBuilder.WheelAboveViewBottom - ButtonSize / 2f);
+
+    /// <summary>
+    /// The banner spans the foot of the screen under the production list, which ends short of it while it shows, so
+    /// that it covers neither the tank nor a control.
+    /// </summary>
+    public static readonly Vector2 BannerSize = new(1040f, 84f);
+
+    /// <summary>Gap between the banner and the screen's lower edge.</summary>
+    public const float BannerBottom = 10f;
+
+    /// <summary>What the production list gives up at its foot while the banner shows.</summary>
+    public const float BannerRoom = BannerBottom + 84f + 4f;
 
     /// <summary>The privacy button, on the game canvas under the tank strip; hidden until the country is known.</summary>
     public static GDPRButton BuildButton(Transform canvas)
@@ -100,6 +111,8 @@ public static class ConsentWindowBuilder
         gdpr.DeleteDataTab = DeletePage(panel, gdpr);
         gdpr.AccessModifyTab = ModifyPage(panel, gdpr);
         gdpr.DeleteDataSureTab = SurePage(panel, gdpr);
+        // Every page is left through a choice of its own (save, send, back); Escape leaves the window open.
+        CloseOnEscape.Mark(window, null);
         window.SetActive(false);
         return gdpr;
     }
@@ -162,20 +175,27 @@ public static class ConsentWindowBuilder
         return page;
     }
 
-    /// <summary>The banner, beside the privacy button; hidden until both choices are off.</summary>
-    public static WindowAnimator BuildBanner(Transform canvas)
+    /// <summary>
+    /// The banner at the foot of the screen; hidden until both choices are off. While it shows, <paramref name="list"/>
+    /// (the production list over it) ends short of it.
+    /// </summary>
+    public static WindowAnimator BuildBanner(Transform canvas, RectTransform? list)
     {
-        // Beside the privacy button, to its right.
-        var banner = UiKit.Node(canvas, BannerName, Anchors.TopLeft, new Vector2(ButtonLeft + ButtonSize + 12f, ButtonTop),
-            new Vector2(BannerWidth, ButtonSize));
+        var banner = UiKit.Node(canvas, BannerName, Anchors.Bottom, new Vector2(0f, BannerBottom), BannerSize);
         UiKit.AddImage(banner, Palette.Text, UiKit.PillSprite, raycast: true);
-        UiKit.Icon(banner.Transform, BannerName + "_icon", PrivacyIcons.Shield, Anchors.Left, new Vector2(14f, 0f), new Vector2(70f, 70f));
-        var text = UiKit.Text(banner.Transform, BannerName + "_text", "", Anchors.Left, new Vector2(96f, 0f), new Vector2(BannerWidth - 116f, ButtonSize - 12f), 32f,
-            Palette.White, TextAnchor.MiddleLeft, bold: true);
+        UiKit.Icon(banner.Transform, BannerName + "_icon", PrivacyIcons.Shield, Anchors.Left, new Vector2(20f, 0f), new Vector2(64f, 64f));
+        var text = UiKit.Text(banner.Transform, BannerName + "_text", "", Anchors.Left, new Vector2(100f, 0f),
+            new Vector2(BannerSize.X - 130f, BannerSize.Y - 12f), 36f, Palette.White, TextAnchor.MiddleLeft, bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.PrivacyBanner);
         // A tap on the banner opens the window, as the privacy button does.
         banner.AddComponent<Button>().OnClick += GDPR.ShowWindow;
         var animator = banner.AddComponent<WindowAnimator>();
+        if (list is not null)
+        {
+            var room = banner.AddComponent<FootRoom>();
+            room.list = list;
+            room.room = BannerRoom;
+        }
         banner.SetActive(false);
         return animator;
     }

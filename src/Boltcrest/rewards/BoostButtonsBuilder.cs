@@ -23,6 +23,15 @@ public static class BoostButtonsBuilder
     public const string SpinCountName = "counterSpin_text";
 
     private const float ButtonSize = 104f;
+
+    /// <summary>Canvas x of the wheel button's centre, at the left column's outer edge.</summary>
+    public const float WheelCentreX = ScreenControlsBuilder.Margin + ButtonSize / 2f;
+
+    /// <summary>Canvas x of the wheel button's right edge.</summary>
+    public const float WheelRight = WheelCentreX + ButtonSize / 2f;
+
+    /// <summary>Height of the wheel button's centre above the lower edge of the 3D view.</summary>
+    public const float WheelAboveViewBottom = 496f;
     private const float StoreX = 700f;
     private const float StoreFromTop = 166f;
     private static readonly Vector2 Origin = Vector2.Zero;
@@ -54,9 +63,9 @@ public static class BoostButtonsBuilder
         var store = Round(canvas, StoreButtonName, RewardSprites.Store,
             new Vector2(StoreX, Canvas.ReferenceResolution.Y - StoreFromTop), Palette.ButtonGreen);
 
-        // Over the ammo panel, under the tank strip.
-        var leftX = ScreenControlsBuilder.Margin + ScreenControlsBuilder.ColumnWidth / 2f;
-        var wheel = Round(canvas, WheelButtonName, RewardSprites.Wheel, new Vector2(leftX, viewBottom + 496f), Color.FromBytes(0x9B, 0x59, 0xD6));
+        // Over the ammo panel, under the tank strip, at the column's outer edge: the privacy button stands beside it.
+        var wheel = Round(canvas, WheelButtonName, RewardSprites.Wheel, new Vector2(WheelCentreX, viewBottom + WheelAboveViewBottom),
+            Color.FromBytes(0x9B, 0x59, 0xD6));
         var spins = UiKit.Node(wheel.Transform, SpinBadgeName, new Vector2(1f, 1f), new Vector2(16f, 10f), new Vector2(56f, 56f));
         UiKit.AddImage(spins, Palette.Unmet, UiKit.CircleSprite);
         var count = UiKit.Text(spins.Transform, SpinCountName, "", Anchors.Centre, Vector2.Zero, new Vector2(50f, 46f), 34f, Palette.White,

@@ -48,6 +48,8 @@ public static class DailyPanelBuilder
         var claim = UiKit.Button(window, ClaimButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
         AdWindowsBuilder.Caption(claim, LocalKeys.Claim, 64f);
         claim.OnClick += daily.GetReward;
+        // Left only through its claim.
+        CloseOnEscape.Mark(panel, null);
         daily.DailyRewardPanel = panel;
         panel.SetActive(false);
     }

@@ -43,8 +43,9 @@ public static class LuckySpinBuilder
         var root = UiKit.Fill(canvas, WindowName);
         UiKit.DimLayer(root.Transform, WindowName + "_dim");
         var window = UiKit.Window(root.Transform, WindowName + "_body", new Vector2(980f, 1420f), LocalKeys.LuckySpin).Transform;
-        UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
-            .OnClick += spin.CloseWindow;
+        var close = UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
+        close.OnClick += spin.CloseWindow;
+        CloseOnEscape.Mark(root, close);
 
         var wheel = UiKit.Node(window, WheelName, Anchors.Top, new Vector2(0f, -130f - WheelSize / 2f), new Vector2(WheelSize));
         wheel.RectTransform.Pivot = Anchors.Centre;
@@ -94,6 +95,8 @@ public static class LuckySpinBuilder
         var take = UiKit.Button(window, TakeButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 130f), Palette.ButtonGrey);
         AdWindowsBuilder.Caption(take, LocalKeys.Take, 54f);
         take.OnClick += spin.GetReward;
+        // A choice between the doubled and the plain prize: Escape leaves it open.
+        CloseOnEscape.Mark(offer, null);
         spin.x2RewardPanel = offer;
         offer.SetActive(false);
 
@@ -109,6 +112,7 @@ public static class LuckySpinBuilder
         var ok = UiKit.Button(body, PrizeCloseName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 140f));
         AdWindowsBuilder.Caption(ok, LocalKeys.Ok);
         ok.OnClick += spin.CloseYouWinPanel;
+        CloseOnEscape.Mark(prize, ok);
         spin.luckySpin_youwin_Panel = prize;
         prize.SetActive(false);
 

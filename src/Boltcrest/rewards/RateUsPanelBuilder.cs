@@ -50,6 +50,8 @@ public static class RateUsPanelBuilder
         controller.panelRateUs = panel;
         rate.OnClick += controller.SetRate;
         later.OnClick += controller.NotSetRate;
+        // It asks for an answer, rate or later, and has no close control: Escape leaves it open.
+        CloseOnEscape.Mark(panel, null);
         panel.SetActive(false);
         return controller;
     }

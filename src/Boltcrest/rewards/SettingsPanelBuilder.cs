@@ -52,7 +52,9 @@ public static class SettingsPanelBuilder
 
         // Behind the open panel: dims the screen, and a press on it shuts the panel.
         var dim = UiKit.DimLayer(root.Transform, DimName);
-        dim.GameObject.AddComponent<Button>().OnClick += settings.ClickSettingBt;
+        var shut = dim.GameObject.AddComponent<Button>();
+        shut.OnClick += settings.ClickSettingBt;
+        CloseOnEscape.Mark(dim.GameObject, shut);
         dim.GameObject.SetActive(false);
         settings.dimmer = dim;
 

@@ -58,8 +58,9 @@ public static class SpeedBoostBuilder
         gems.OnClick += ads.GetSpeedBoostWithGems;
         ads.speedBoost_Button = offers;
 
-        UiKit.IconButton(t, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
-            .OnClick += ads.CloseSpeedBoost_window;
+        var close = UiKit.IconButton(t, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
+        close.OnClick += ads.CloseSpeedBoost_window;
+        CloseOnEscape.Mark(window, close);
         ads.speedBoost_window = window;
         window.Transform.LocalScale = Vector3.Zero;
     }

@@ -77,6 +77,8 @@ public static class TimeTravelBuilder
         var close = UiKit.IconButton(t, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
         close.OnClick += ads.CloseTimeTrevel;
         ads.timeTrevel_close_bt = close.GameObject;
+        // Without a video offer the close control hides, and the window waits for its take.
+        CloseOnEscape.Mark(window, close);
         ads.timeTrevel_window = window;
         window.SetActive(false);
     }
@@ -113,6 +115,7 @@ public static class TimeTravelBuilder
         show.amountText = UiKit.Text(amount.Transform, AnimationAmountName, "", Anchors.Centre, new Vector2(40f, 0f),
             new Vector2(500f, 110f), 76f, Palette.Text, bold: true);
 
+        CloseOnEscape.Mark(window, null);
         ads.timeTrevel_window_anim = window;
         window.SetActive(false);
     }
@@ -142,6 +145,7 @@ public static class TimeTravelBuilder
         var collect = UiKit.Button(t, CollectButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
         AdWindowsBuilder.Caption(collect, LocalKeys.Collect, 64f);
         collect.OnClick += ads.GetAward;
+        CloseOnEscape.Mark(window, null);
         ads.timeTrevel_window_get = window;
         window.SetActive(false);
     }

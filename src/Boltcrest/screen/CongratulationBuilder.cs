@@ -41,6 +41,8 @@ public static class CongratulationBuilder
             60f, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.Continue);
 
+        CloseOnEscape.Mark(panel, close);
+
         var confetti = Confetti(canvas);
         dim.SetActive(false);
         panel.SetActive(false);

@@ -182,6 +182,7 @@ public static class FlyBoxBuilder
         var close = UiKit.IconButton(t, CloseButtonName, UiKit.CrossSprite, new Vector2(1f, 1f), new Vector2(-20f, -20f), 100f,
             Palette.ButtonGrey);
         close.OnClick += ui.CloseFlyReward;
+        CloseOnEscape.Mark(window, close);
         window.SetActive(false);
         return window;
     }
@@ -206,6 +207,8 @@ public static class FlyBoxBuilder
             60f, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.Collect);
         collect.OnClick += ui.GetRewardFly;
+        // Left only through its reward.
+        CloseOnEscape.Mark(window, null);
         window.SetActive(false);
         return window;
     }

@@ -30,5 +30,7 @@ public static class LoaderSceneBuilder
         bar.FillAmount = 0f;
 
         panel.AddComponent<LoaderPanel>()._progressBar = bar;
+        // While it is up, Escape closes nothing under it.
+        CloseOnEscape.Mark(panel, null);
     }
 }

@@ -36,6 +36,8 @@ public static class MainSceneBuilder
 
         var canvasGo = scene.CreateObject("Canvas", rect: true);
         canvasGo.AddComponent<Canvas>();
+        // Escape closes the topmost window that has a close control, as that control does.
+        canvasGo.AddComponent<EscapeCloser>();
         var canvas = canvasGo.Transform;
 
         var controllers = scene.CreateObject(ControllersName);
@@ -58,7 +60,8 @@ public static class MainSceneBuilder
         var boosts = BoostButtonsBuilder.Build(canvas, ads, ViewBottom);
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
-        var privacyBanner = ConsentWindowBuilder.BuildBanner(canvas);
+        var privacyBanner = ConsentWindowBuilder.BuildBanner(canvas,
+            canvas.Find(ProductionPanelBuilder.PanelName + "/" + ProductionPanelBuilder.ScrollViewName) as RectTransform);
         // Over the view's controls and the privacy banner, under the panels and windows that open over them.
         SavingNotice.Build(canvas);
         PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);

@@ -61,6 +61,8 @@ public static class OfflineWindowBuilder
         ui.offlineWindow = window;
         ui.offlineWindowBg = bg;
         ui.offlineEarnCloseBt = close.GameObject;
+        // Escape closes it only once its close control shows.
+        CloseOnEscape.Mark(window, close);
         close.GameObject.SetActive(false);
         window.Transform.LocalScale = Vector3.Zero;
     }

@@ -93,6 +93,8 @@ public static class PrestigeBuilder
         Caption(confirm, LocalKeys.RestartNow);
         confirm.OnClick += ui.GetPrestige;
 
+        CloseOnEscape.Mark(offer, close);
+        CloseOnEscape.Mark(warning, cancel);
         ui.prestigeMain_window = offer;
         ui.prestigeWarning_window = warning;
         ui.LoaderPanelGO = Loader(canvas);
@@ -111,6 +113,7 @@ public static class PrestigeBuilder
             bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.Loading);
         var loader = root.AddComponent<LoaderPanelForPrestige>();
+        CloseOnEscape.Mark(root, null);
         loader.fillProgress = UiKit.ProgressBar(t, LoaderName + "_bar", Anchors.Centre, new Vector2(0f, -120f), new Vector2(760f, 60f), Palette.Coin);
         root.SetActive(false);
         return root;

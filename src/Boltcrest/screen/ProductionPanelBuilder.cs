@@ -32,7 +32,10 @@ public static class ProductionPanelBuilder
     /// <summary>The name of the global booster of a type in the scene.</summary>
     public static string GlobalBoosterName(UiUpgradeContainer.typeUpgrade type) => "booster_" + type;
 
-    private const float TabsHeight = 150f;
+    public const float TabsHeight = 150f;
+
+    /// <summary>Gap between the top of the panel and the tabs.</summary>
+    public const float TabsInset = 14f;
     private const float TabWidth = 198f;
     private const float TabGap = 8f;
     private const float ListInset = 18f;
@@ -74,7 +77,7 @@ public static class ProductionPanelBuilder
 
     private static void BuildTabs(Transform panel, UiController ui)
     {
-        var bar = UiKit.Node(panel, "tabs", Anchors.Top, new Vector2(0f, -14f), new Vector2(5 * TabWidth + 4 * TabGap, TabsHeight));
+        var bar = UiKit.Node(panel, "tabs", Anchors.Top, new Vector2(0f, -TabsInset), new Vector2(5 * TabWidth + 4 * TabGap, TabsHeight));
         var first = RosterData.Tanks.Count > 0 ? RosterData.Tanks[0] : null;
         string[] names = [Name(ui.allNameButt), Name(ui.allNameBulk), Name(ui.allNameBarrel), Name(ui.allNameGun)];
         for (var tab = 1; tab <= UiController.BoostersTab; tab++)

@@ -42,8 +42,9 @@ public static class StorePanelBuilder
         var panel = UiKit.Fill(canvas, PanelName);
         UiKit.DimLayer(panel.Transform, PanelName + "_dim");
         var window = UiKit.Window(panel.Transform, PanelName + "_window", WindowSize, LocalKeys.Store).Transform;
-        UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
-            .OnClick += ui.CloseStore;
+        var close = UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
+        close.OnClick += ui.CloseStore;
+        CloseOnEscape.Mark(panel, close);
 
         var scroll = UiKit.Node(window, ListName, Anchors.Top, new Vector2(0f, -110f), new Vector2(WindowSize.X - 60f, WindowSize.Y - 150f));
         UiKit.AddImage(scroll, Palette.Clear, raycast: true);

@@ -41,8 +41,9 @@ public static class TankSelectionBuilder
         var panel = UiKit.Fill(canvas, PanelName);
         UiKit.DimLayer(panel.Transform, PanelName + "_dim");
         var window = UiKit.Window(panel.Transform, PanelName + "_window", WindowSize, LocalKeys.Tanks).Transform;
-        UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet)
-            .OnClick += () => ui.OpenChoiseGunPanel(false);
+        var close = UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
+        close.OnClick += () => ui.OpenChoiseGunPanel(false);
+        CloseOnEscape.Mark(panel, close);
 
         var scroll = UiKit.Node(window, PanelName + "_scroll", Anchors.Top, new Vector2(0f, -120f),
             new Vector2(WindowSize.X - 60f, WindowSize.Y - 170f));
@@ -155,6 +156,7 @@ public static class TankSelectionBuilder
         money.OnClick += unlock.BuyGun;
         gems.OnClick += unlock.BuyGunWithGems;
         close.OnClick += unlock.CloseMe;
+        CloseOnEscape.Mark(root, close);
         root.SetActive(false);
         return unlock;
     }

@@ -8,8 +8,7 @@ namespace Boltcrest.Screen;
 
 /// <summary>
 /// Builds the tutorial's pieces: the pointing hand (its fingertip is its pivot, so it pulses round the point it
-/// shows) and the two hint bubbles of the first steps, over the lower edge of the 3D view between the tap button and
-/// the buy amount. The pivots the hand goes to are made on the controls themselves by the tutorial.
+/// shows) and the two hint bubbles of the first steps, over the tabs under the 3D view. The pivots the hand goes to are made on the controls themselves by the tutorial.
 /// </summary>
 public static class TutorialBuilder
 {
@@ -28,13 +27,30 @@ public static class TutorialBuilder
         Draw = [.. HandShapes(0.035f, Palette.Text), .. HandShapes(0f, Color.White)],
     };
 
-    /// <summary>The hint bubbles; they lie under the windows, which cover them while open.</summary>
+    /// <summary>Size of a hint bubble: two lines of its text.</summary>
+    public static readonly Vector2 HintSize = new(560f, ProductionPanelBuilder.TabsHeight);
+
+    /// <summary>Canvas x of the tap hint's left edge: right of the tap button and of the hand on it, swollen as it pulses.</summary>
+    public const float TapHintLeft = ScreenControlsBuilder.Margin + ScreenControlsBuilder.ColumnWidth + 60f;
+
+    /// <summary>Canvas x of the upgrade hint's left edge: it ends short of the first row's buy button.</summary>
+    public const float UpgradeHintLeft = 110f;
+
+    /// <summary>
+    /// The hint bubbles; they lie under the windows, which cover them while open. Both lie over the tabs at the top
+    /// of the production panel, under the 3D view, so that the model stays in sight: the tap hint beside the hand on
+    /// the tap button with its tail toward the hand, the upgrade hint beside the first row's buy button with its tail
+    /// down to it.
+    /// </summary>
     public static void BuildHints(Transform canvas, float viewBottom)
     {
-        var anchor = new Vector2(0.5f, 0f);
-        var at = new Vector2(0f, viewBottom + 250f);
-        Hint(canvas, UiController.BulletHintName, LocalKeys.TutorTap, anchor, at);
-        Hint(canvas, UiController.FirstUpgradeHintName, LocalKeys.TutorUpgrade, anchor, at);
+        var bottom = viewBottom - ProductionPanelBuilder.TabsInset - HintSize.Y;
+        var tap = Hint(canvas, UiController.BulletHintName, LocalKeys.TutorTap, new Vector2(TapHintLeft, bottom));
+        Tail(tap, Anchors.Left, new Vector2(1f, 0.5f), new Vector2(8f, 0f), new Vector2(40f, 56f),
+            new VectorShape(VectorShapeKind.Triangle, new Vector2(0f, 0.5f), new Vector2(1f, 0f), new Vector2(1f, 1f)));
+        var upgrade = Hint(canvas, UiController.FirstUpgradeHintName, LocalKeys.TutorUpgrade, new Vector2(UpgradeHintLeft, bottom));
+        Tail(upgrade, Anchors.BottomRight, new Vector2(1f, 1f), new Vector2(14f, 6f), new Vector2(70f, 60f),
+            new VectorShape(VectorShapeKind.Triangle, new Vector2(0f, 1f), new Vector2(0.65f, 1f), new Vector2(1f, 0f)));
     }
 
     /// <summary>The hand; it lies over the panels and windows whose controls it points at.</summary>
@@ -46,22 +62,24 @@ public static class TutorialBuilder
         hand.AddComponent<tutor_hand>();
     }
 
-    /// <summary>A speech bubble with a translated hint, its tail pointing down to the controls.</summary>
-    private static void Hint(Transform canvas, string name, string key, Vector2 anchor, Vector2 position)
+    /// <summary>A speech bubble with a translated hint, its lower left corner at <paramref name="lowerLeft"/>.</summary>
+    private static GameObject Hint(Transform canvas, string name, string key, Vector2 lowerLeft)
     {
-        var size = new Vector2(560f, 170f);
-        var bubble = UiKit.Node(canvas, name, anchor, position, size);
-        UiKit.Panel(bubble.Transform, name + "_body", new Vector2(0.5f, 0.5f), Vector2.Zero, size).RaycastTarget = false;
-        var tail = UiKit.Node(bubble.Transform, name + "_tail", new Vector2(0.5f, 0f), new Vector2(0f, -34f), new Vector2(70f, 40f));
-        UiKit.AddImage(tail, Palette.Panel, new Sprite
-        {
-            Name = "hint_tail",
-            Shape = SpriteShape.Custom,
-            Draw = [new VectorShape(VectorShapeKind.Triangle, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 0f))],
-        });
-        var text = UiKit.Text(bubble.Transform, name + "_text", "", new Vector2(0.5f, 0.5f), Vector2.Zero,
-            size - new Vector2(50f, 30f), 44f, Palette.Text, bold: true);
+        var bubble = UiKit.Node(canvas, name, Anchors.BottomLeft, lowerLeft, HintSize);
+        // Blue with white letters, so that it stands out from the light panels and the dark facts strip above it.
+        UiKit.Panel(bubble.Transform, name + "_body", Anchors.Centre, Vector2.Zero, HintSize, Palette.Highlight).RaycastTarget = false;
+        var text = UiKit.Text(bubble.Transform, name + "_text", "", Anchors.Centre, Vector2.Zero,
+            HintSize - new Vector2(50f, 24f), 44f, Palette.White, bold: true);
         TranslateMe.AddTo(text.GameObject, key);
+        return bubble;
+    }
+
+    /// <summary>The bubble's tail at one of its edges, pointing out of it toward the hand or the control of its step.</summary>
+    private static void Tail(GameObject bubble, Vector2 corner, Vector2 pivot, Vector2 offset, Vector2 size, VectorShape shape)
+    {
+        var tail = UiKit.Node(bubble.Transform, bubble.Name + "_tail", corner, offset, size);
+        tail.RectTransform.Pivot = pivot;
+        UiKit.AddImage(tail, Palette.Highlight, new Sprite { Name = "hint_tail", Shape = SpriteShape.Custom, Draw = [shape] });
     }
 
     private static IEnumerable<VectorShape> HandShapes(float grow, Color tint)

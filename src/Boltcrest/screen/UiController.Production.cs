@@ -185,7 +185,9 @@ public partial class UiController
     /// <summary>
     /// Opens the tab of the shown tank's first unfinished row (of category <paramref name="_id"/>, or of any
     /// category for 0) and scrolls to the row when it lies far enough down; with no such row the content rests at
-    /// half its height. The first tank's start-up choice shows the top of the list.
+    /// half its height. The first tank's start-up choice shows the top of the list, and so does the boosters tab:
+    /// no production row is ever of its category, and half its height would open a long boosters list at its
+    /// bottom, the three global boosters out of sight.
     /// </summary>
     public void SetParty(int _id)
     {
@@ -225,7 +227,7 @@ public partial class UiController
             LayoutRebuilder.ForceRebuildLayoutImmediate(content);
             content.AnchoredPosition = new Vector2(0f, 0.5f * content.Size.Y);
         }
-        if (_id == 0 && tank == 0 && content is not null)
+        if (((_id == 0 && tank == 0) || _id == BoostersTab) && content is not null)
         {
             content.AnchoredPosition = new Vector2(0f, -0.5f * content.Size.Y);
         }

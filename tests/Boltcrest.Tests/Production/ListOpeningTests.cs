@@ -16,6 +16,8 @@ public sealed class ListOpeningTests
     [Theory]
     [InlineData(0, 1f)]
     [InlineData(0, 0f)]
+    [InlineData(4, 1f)]
+    [InlineData(4, 0f)]
     public void The_boosters_tab_opens_with_its_first_row_in_sight(int boosterRows, float from)
     {
         var game = new ProductionGame();

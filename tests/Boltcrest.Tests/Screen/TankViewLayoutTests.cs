@@ -1,5 +1,6 @@
 using System.Numerics;
 using Boltcrest.Economy;
+using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Privacy;
 using Boltcrest.Production;
@@ -16,8 +17,17 @@ public sealed class TankViewLayoutTests
 
     /// <summary>The canvas rect the camera pivots frame their subject in.</summary>
     private static Rect FramingWindow() => Rect.FromMinMax(
-        new Vector2(0.5f - CameraPivotPlacer.SubjectHalfWidth, CameraPivotPlacer.SubjectViewportY - CameraPivotPlacer.SubjectHalfHeight) * Canvas,
-        new Vector2(0.5f + CameraPivotPlacer.SubjectHalfWidth, CameraPivotPlacer.SubjectViewportY + CameraPivotPlacer.SubjectHalfHeight) * Canvas);
+        new Vector2(CameraPivotPlacer.GapCentre - CameraPivotPlacer.SubjectHalfWidth, CameraPivotPlacer.SubjectBottom) * Canvas,
+        new Vector2(CameraPivotPlacer.GapCentre + CameraPivotPlacer.SubjectHalfWidth, CameraPivotPlacer.SubjectTop) * Canvas);
+
+    /// <summary>The facts strip as shown with a fact of three lines, the longest there is.</summary>
+    private static Rect FactsStrip(ScreenGame s)
+    {
+        var facts = s.Game.Get(FactsPanelBuilder.PanelName).RectTransform;
+        facts.AnchoredPosition = FactsPanelBuilder.Position;
+        facts.SizeDelta = new Vector2(FactsController.MaxTextWidth, 3f * FactsPanelBuilder.FontSize * 1.3f) + FactsController.PanelPadding;
+        return facts.WorldRect;
+    }
 
     private static bool Overlap(Rect a, Rect b) => a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax;
 
@@ -39,13 +49,9 @@ public sealed class TankViewLayoutTests
             Assert.False(Overlap(RectOf(name), window), $"{name} {RectOf(name)} covers part of the framing window {window}");
         }
         // Under the window, above the tabs, the strip of facts: a fact of three lines fits between them.
-        var facts = s.Game.Get(FactsPanelBuilder.PanelName).RectTransform;
-        facts.AnchoredPosition = FactsPanelBuilder.Position;
-        facts.SizeDelta = new Vector2(FactsController.MaxTextWidth, 3f * FactsPanelBuilder.FontSize * 1.3f) + FactsController.PanelPadding;
-        var strip = facts.WorldRect;
+        var strip = FactsStrip(s);
         Assert.False(Overlap(strip, window), $"the facts {strip} cover part of the framing window {window}");
         Assert.True(strip.YMin >= RectOf("tabs").YMax, $"the facts {strip} reach into the tabs {RectOf("tabs")}");
-        Assert.InRange(window.YMin - RectOf("tabs").YMax, 0f, 160f);
         string[] foot = [ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, PrestigeBuilder.ButtonName,
             BoostButtonsBuilder.WheelButtonName, ConsentWindowBuilder.ButtonName];
         foreach (var name in foot)
@@ -58,22 +64,96 @@ public sealed class TankViewLayoutTests
             Assert.False(Overlap(RectOf(PrestigeBuilder.ButtonName), RectOf(name)), $"the prestige button overlaps {name} {RectOf(name)}");
         }
         Assert.False(Overlap(RectOf(ConsentWindowBuilder.ButtonName), RectOf(BoostButtonsBuilder.WheelButtonName)), "privacy over the wheel");
-        Assert.InRange(RectOf("tank_panel_shadow").YMin - window.YMax, 0f, 60f);
+        // The window takes all the height between the tank strip and the facts: a lower or shorter one shrinks the tank
+        // for nothing.
+        Assert.InRange(RectOf("tank_panel_shadow").YMin - window.YMax, 0f, 12f);
+        Assert.InRange(window.YMin - strip.YMax, 0f, 12f);
 
-        // The controls keep to the columns the framing leaves them at both sides: outside the gap between them.
-        var gapLeft = (0.5f - CameraPivotPlacer.ControlsHalfGap) * Canvas.X;
-        var gapRight = (0.5f + CameraPivotPlacer.ControlsHalfGap) * Canvas.X;
-        var controlsTop = CameraPivotPlacer.ControlsTop * Canvas.Y;
+        // The controls keep to the rects the framing leaves them down both sides of the view.
+        var zones = CameraPivotPlacer.ControlRects.Select(z => Rect.FromMinMax(new Vector2(z.Min.X, Canvas.Y - z.Max.Y),
+            new Vector2(z.Max.X, Canvas.Y - z.Min.Y))).ToList();
         string[] controls = [ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, "secondX_caption",
-            ScreenControlsBuilder.FullscreenButtonName, AmmoPanelBuilder.PanelName, BoostButtonsBuilder.SpeedButtonName,
-            BoostButtonsBuilder.WheelButtonName, PrestigeBuilder.ButtonName];
+            ScreenControlsBuilder.FullscreenButtonName, AmmoPanelBuilder.PanelName, "ammoUpgradePanel_shadow", BoostButtonsBuilder.SpeedButtonName,
+            BoostButtonsBuilder.SpeedRingName, BoostButtonsBuilder.WheelButtonName, BoostButtonsBuilder.SpinBadgeName, PrestigeBuilder.ButtonName,
+            ConsentWindowBuilder.ButtonName];
         foreach (var name in controls)
         {
             var r = RectOf(name);
-            Assert.True(r.YMax <= controlsTop && (r.XMax <= gapLeft || r.XMin >= gapRight),
-                $"{name} {r} reaches into the tank's part of the view (gap {gapLeft}..{gapRight}, top {controlsTop})");
-            Assert.True(Overlap(r, window), $"{name} {r} should stand in the lower corners of the 3D view");
+            Assert.True(zones.Exists(z => z.XMin <= r.XMin && r.XMax <= z.XMax && z.YMin <= r.YMin && r.YMax <= z.YMax),
+                $"{name} {r} reaches out of the controls' rects into the tank's part of the view");
+            Assert.True(Overlap(r, window) || name == BoostButtonsBuilder.SpinBadgeName, $"{name} {r} should stand beside the tank in the 3D view");
         }
+        // The gap the framing keeps free at every height is all the room the columns leave: the widest control of the
+        // left column and the innermost of the right one stand at its edges.
+        var gapLeft = (CameraPivotPlacer.GapCentre - CameraPivotPlacer.GapHalfWidth) * Canvas.X;
+        var gapRight = (CameraPivotPlacer.GapCentre + CameraPivotPlacer.GapHalfWidth) * Canvas.X;
+        var rects = controls.Select(RectOf).ToList();
+        Assert.InRange(gapLeft - rects.Where(r => r.Center.X < Canvas.X / 2f).Max(r => r.XMax), 0f, 12f);
+        Assert.InRange(rects.Where(r => r.Center.X > Canvas.X / 2f).Min(r => r.XMin) - gapRight, 0f, 12f);
+    }
+
+    [Fact]
+    public void The_tutorial_hints_leave_the_model_the_facts_and_the_hand_and_control_of_their_step_in_sight()
+    {
+        var s = new ScreenGame();
+        var window = FramingWindow();
+        var strip = FactsStrip(s);
+
+        void Check(int step, string hint)
+        {
+            UiController.curStepTutor = step;
+            UiController.NextStepTutur();
+            s.Game.Advance(1.1f);
+            var bubble = s.Game.Get(hint).RectTransform;
+            var hand = UiController.tutorHand!;
+            var control = (RectTransform)hand.GetComponent<tutor_hand>()!.target!.Parent!;
+            // The hand as it swells at the top of its pulse, from its own size about its fingertip.
+            var handRect = hand.WorldRect;
+            var swell = (1f + hand.GetComponent<tutor_hand>()!.size) / hand.LocalScale.X;
+            var tip = hand.Position;
+            var swollen = Rect.FromMinMax(new Vector2(tip.X, tip.Y) + (handRect.Min - new Vector2(tip.X, tip.Y)) * swell,
+                new Vector2(tip.X, tip.Y) + (handRect.Max - new Vector2(tip.X, tip.Y)) * swell);
+            foreach (var part in new[] { bubble, (RectTransform)bubble.Transform.Find(hint + "_tail")! })
+            {
+                var r = part.WorldRect;
+                Assert.False(Overlap(r, window), $"step {step}: {part.GameObject.Name} {r} covers the model's window {window}");
+                Assert.False(Overlap(r, strip), $"step {step}: {part.GameObject.Name} {r} covers the facts {strip}");
+                Assert.False(Overlap(r, control.WorldRect), $"step {step}: {part.GameObject.Name} {r} covers {control.GameObject.Name} {control.WorldRect}");
+                Assert.False(Overlap(r, swollen), $"step {step}: {part.GameObject.Name} {r} lies under the hand {swollen}");
+            }
+        }
+
+        Check(1, UiController.BulletHintName);
+        Check(2, UiController.FirstUpgradeHintName);
+    }
+
+    [Fact]
+    public void The_privacy_banner_lies_under_the_list_at_the_foot_of_the_screen_and_the_list_makes_room_for_it()
+    {
+        var s = new ScreenGame();
+        var canvas = s.Game.Get("Canvas").Transform;
+        // The privacy button may be hidden for the test's country; its place is what counts.
+        Rect RectOf(string name) => (canvas.Find(name)?.GameObject ?? s.Game.Get(name)).RectTransform.WorldRect;
+        var list = (RectTransform)canvas.Find(ProductionPanelBuilder.PanelName + "/" + ProductionPanelBuilder.ScrollViewName)!;
+        var before = list.WorldRect;
+        var banner = canvas.Find(ConsentWindowBuilder.BannerName)!.GameObject;
+        banner.SetActive(true);
+        s.Game.Step();
+
+        var shown = RectOf(ConsentWindowBuilder.BannerName);
+        Assert.True(list.WorldRect.YMin >= shown.YMax, $"the list {list.WorldRect} reaches under the banner {shown}");
+        Assert.Equal(before.YMax, list.WorldRect.YMax, 2);
+        Assert.True(shown.YMin >= 0f && shown.XMin >= 0f && shown.XMax <= Canvas.X, $"the banner {shown} leaves the screen");
+        Assert.False(Overlap(shown, FramingWindow()), $"the banner {shown} covers the model's window");
+        foreach (var name in new[] { "tabs", ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, AmmoPanelBuilder.PanelName,
+            BoostButtonsBuilder.WheelButtonName, ConsentWindowBuilder.ButtonName })
+        {
+            Assert.False(Overlap(shown, RectOf(name)), $"the banner {shown} covers {name} {RectOf(name)}");
+        }
+        banner.SetActive(false);
+        s.Game.Step();
+        Assert.Equal(before.YMin, list.WorldRect.YMin, 2);
+        Assert.Equal(before.YMax, list.WorldRect.YMax, 2);
     }
 
     [Theory]

@@ -54,6 +54,8 @@ public static class AdWindowsBuilder
             Palette.ButtonGrey);
         close.OnClick += ads.HideBuymoreWindow;
 
+        CloseOnEscape.Mark(noInternet, ok);
+        CloseOnEscape.Mark(buymore, close);
         ads.noInternet_window = noInternet;
         ads.buymoreWindow = buymore;
         noInternet.SetActive(false);

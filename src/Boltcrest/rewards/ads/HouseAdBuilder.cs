@@ -47,6 +47,8 @@ public static class HouseAdBuilder
 
         var close = UiKit.IconButton(t, CloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(-100f, -100f), 120f, Palette.ButtonGrey);
         close.OnClick += network.Close;
+        // Escape closes the card only while its close control shows, as a tap on it would.
+        CloseOnEscape.Mark(root, close);
 
         var timer = UiKit.Node(t, "house_ad_timer", Anchors.Top, new Vector2(0f, -260f), new Vector2(210f, 210f));
         var ring = UiKit.Ring(timer.Transform, "house_ad_ring", Palette.Coin);
