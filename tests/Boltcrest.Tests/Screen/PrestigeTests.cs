@@ -10,6 +10,21 @@ namespace Boltcrest.Tests.Screen;
 [Collection("World")]
 public sealed class PrestigeTests
 {
+    /// <summary>Seconds of play since the start and the points they have earned: one a minute, counted anew after each.</summary>
+    [Theory]
+    [InlineData(30f, 0f)]
+    [InlineData(90f, 1f)]
+    [InlineData(150f, 2f)]
+    [InlineData(210f, 3f)]
+    public void A_point_accrues_for_each_minute_of_play(float seconds, float points)
+    {
+        var s = new ScreenGame();
+
+        s.Game.Advance(seconds - 1.3f);
+
+        Assert.Equal(points, s.Ui.tempPrestige);
+    }
+
     [Theory]
     [InlineData("en-US", "1.01x")]
     [InlineData("de-DE", "1,01x")]
