@@ -17,8 +17,8 @@ public sealed class TankViewLayoutTests
 
     /// <summary>The canvas rect the camera pivots frame their subject in.</summary>
     private static Rect FramingWindow() => Rect.FromMinMax(
-        new Vector2(0.5f - CameraPivotPlacer.SubjectHalfWidth, CameraPivotPlacer.SubjectViewportY - CameraPivotPlacer.SubjectHalfHeight) * Canvas,
-        new Vector2(0.5f + CameraPivotPlacer.SubjectHalfWidth, CameraPivotPlacer.SubjectViewportY + CameraPivotPlacer.SubjectHalfHeight) * Canvas);
+        new Vector2(CameraPivotPlacer.GapCentre - CameraPivotPlacer.SubjectHalfWidth, CameraPivotPlacer.SubjectBottom) * Canvas,
+        new Vector2(CameraPivotPlacer.GapCentre + CameraPivotPlacer.SubjectHalfWidth, CameraPivotPlacer.SubjectTop) * Canvas);
 
     /// <summary>The facts strip as shown with a fact of three lines, the longest there is.</summary>
     private static Rect FactsStrip(ScreenGame s)
@@ -52,7 +52,6 @@ public sealed class TankViewLayoutTests
         var strip = FactsStrip(s);
         Assert.False(Overlap(strip, window), $"the facts {strip} cover part of the framing window {window}");
         Assert.True(strip.YMin >= RectOf("tabs").YMax, $"the facts {strip} reach into the tabs {RectOf("tabs")}");
-        Assert.InRange(window.YMin - RectOf("tabs").YMax, 0f, 160f);
         string[] foot = [ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, PrestigeBuilder.ButtonName,
             BoostButtonsBuilder.WheelButtonName, ConsentWindowBuilder.ButtonName];
         foreach (var name in foot)
@@ -65,22 +64,32 @@ public sealed class TankViewLayoutTests
             Assert.False(Overlap(RectOf(PrestigeBuilder.ButtonName), RectOf(name)), $"the prestige button overlaps {name} {RectOf(name)}");
         }
         Assert.False(Overlap(RectOf(ConsentWindowBuilder.ButtonName), RectOf(BoostButtonsBuilder.WheelButtonName)), "privacy over the wheel");
-        Assert.InRange(RectOf("tank_panel_shadow").YMin - window.YMax, 0f, 60f);
+        // The window takes all the height between the tank strip and the facts: a lower or shorter one shrinks the tank
+        // for nothing.
+        Assert.InRange(RectOf("tank_panel_shadow").YMin - window.YMax, 0f, 12f);
+        Assert.InRange(window.YMin - strip.YMax, 0f, 12f);
 
-        // The controls keep to the columns the framing leaves them at both sides: outside the gap between them.
-        var gapLeft = (0.5f - CameraPivotPlacer.ControlsHalfGap) * Canvas.X;
-        var gapRight = (0.5f + CameraPivotPlacer.ControlsHalfGap) * Canvas.X;
-        var controlsTop = CameraPivotPlacer.ControlsTop * Canvas.Y;
+        // The controls keep to the rects the framing leaves them down both sides of the view.
+        var zones = CameraPivotPlacer.ControlRects.Select(z => Rect.FromMinMax(new Vector2(z.Min.X, Canvas.Y - z.Max.Y),
+            new Vector2(z.Max.X, Canvas.Y - z.Min.Y))).ToList();
         string[] controls = [ScreenControlsBuilder.TapButtonName, ScreenControlsBuilder.StepButtonName, "secondX_caption",
-            ScreenControlsBuilder.FullscreenButtonName, AmmoPanelBuilder.PanelName, BoostButtonsBuilder.SpeedButtonName,
-            BoostButtonsBuilder.WheelButtonName, PrestigeBuilder.ButtonName, ConsentWindowBuilder.ButtonName];
+            ScreenControlsBuilder.FullscreenButtonName, AmmoPanelBuilder.PanelName, "ammoUpgradePanel_shadow", BoostButtonsBuilder.SpeedButtonName,
+            BoostButtonsBuilder.SpeedRingName, BoostButtonsBuilder.WheelButtonName, BoostButtonsBuilder.SpinBadgeName, PrestigeBuilder.ButtonName,
+            ConsentWindowBuilder.ButtonName];
         foreach (var name in controls)
         {
             var r = RectOf(name);
-            Assert.True(r.YMax <= controlsTop && (r.XMax <= gapLeft || r.XMin >= gapRight),
-                $"{name} {r} reaches into the tank's part of the view (gap {gapLeft}..{gapRight}, top {controlsTop})");
-            Assert.True(Overlap(r, window), $"{name} {r} should stand in the lower corners of the 3D view");
+            Assert.True(zones.Exists(z => z.XMin <= r.XMin && r.XMax <= z.XMax && z.YMin <= r.YMin && r.YMax <= z.YMax),
+                $"{name} {r} reaches out of the controls' rects into the tank's part of the view");
+            Assert.True(Overlap(r, window) || name == BoostButtonsBuilder.SpinBadgeName, $"{name} {r} should stand beside the tank in the 3D view");
         }
+        // The gap the framing keeps free at every height is all the room the columns leave: the widest control of the
+        // left column and the innermost of the right one stand at its edges.
+        var gapLeft = (CameraPivotPlacer.GapCentre - CameraPivotPlacer.GapHalfWidth) * Canvas.X;
+        var gapRight = (CameraPivotPlacer.GapCentre + CameraPivotPlacer.GapHalfWidth) * Canvas.X;
+        var rects = controls.Select(RectOf).ToList();
+        Assert.InRange(gapLeft - rects.Where(r => r.Center.X < Canvas.X / 2f).Max(r => r.XMax), 0f, 12f);
+        Assert.InRange(rects.Where(r => r.Center.X > Canvas.X / 2f).Min(r => r.XMin) - gapRight, 0f, 12f);
     }
 
     [Fact]

@@ -22,26 +22,49 @@ public static class CameraPivotPlacer
     /// <summary>Width over height of the portrait screen.</summary>
     public const float Aspect = 1080f / 1920f;
 
+    /// <summary>Size of the portrait canvas the controls are laid out on, in its units.</summary>
+    public static readonly Vector2 Canvas = new(1080f, 1920f);
+
+    /// <summary>Height in the viewport (0 bottom, 1 top) of the subject's lowest point: just over the facts strip.</summary>
+    public const float SubjectBottom = 1f - 874f / 1920f;
+
+    /// <summary>Height in the viewport of the subject's highest point: just under the tank strip.</summary>
+    public const float SubjectTop = 1f - 458f / 1920f;
+
     /// <summary>Height in the viewport (0 bottom, 1 top) at which the subject's centre appears.</summary>
-    public const float SubjectViewportY = 0.65f;
+    public const float SubjectViewportY = (SubjectBottom + SubjectTop) / 2f;
+
+    /// <summary>Share of the viewport height the subject may reach above and below its centre.</summary>
+    public const float SubjectHalfHeight = (SubjectTop - SubjectBottom) / 2f;
 
     /// <summary>
-    /// Share of the viewport height the subject may reach above and below its centre: it keeps above the facts strip
-    /// at the foot of the tank view.
+    /// The rects, in canvas units from the top left corner, that the columns of controls down both sides of the tank
+    /// view take, each with a little room round its controls, from the top of the view down: on the left the wheel
+    /// and the privacy button, the ammo panel, the tap button; on the right the prestige button, the double speed
+    /// and whole-tank buttons, the buy amount. The subject's outline keeps out of all of them.
     /// </summary>
-    public const float SubjectHalfHeight = 0.105f;
+    public static readonly (Vector2 Min, Vector2 Max)[] ControlRects =
+    [
+        (new(-1e4f, -1e4f), new(252f, 552f)),
+        (new(-1e4f, 552f), new(286f, 726f)),
+        (new(-1e4f, 726f), new(226f, 1e4f)),
+        (new(854f, -1e4f), new(1e4f, 566f)),
+        (new(888f, 566f), new(1e4f, 820f)),
+        (new(854f, 820f), new(1e4f, 1e4f)),
+    ];
 
-    /// <summary>Share of the viewport width the subject may reach left and right of the middle.</summary>
+    /// <summary>Share of the viewport width from the left edge to the middle of the gap the columns leave at every height.</summary>
+    public static readonly float GapCentre = (Gap().Left + Gap().Right) / 2f / Canvas.X;
+
+    /// <summary>Share of the viewport width, each side of <see cref="GapCentre"/>, that the columns leave free at every height.</summary>
+    public static readonly float GapHalfWidth = (Gap().Right - Gap().Left) / 2f / Canvas.X;
+
+    /// <summary>Share of the viewport width the subject may reach each side of <see cref="GapCentre"/>.</summary>
     public const float SubjectHalfWidth = 0.44f;
 
-    /// <summary>
-    /// Share of the viewport width, left and right of the middle, that the columns of controls at the sides of the
-    /// tank view leave free at every height.
-    /// </summary>
-    public const float ControlsHalfGap = 0.24f;
-
-    /// <summary>Height in the viewport up to which the columns of controls reach: the top of the band.</summary>
-    public const float ControlsTop = 0.77f;
+    /// <summary>The control rects in viewport units (0,0 lower left to 1,1 upper right).</summary>
+    public static readonly (Vector2 Min, Vector2 Max)[] ControlZones =
+        [.. ControlRects.Select(r => (new Vector2(r.Min.X / Canvas.X, 1f - r.Max.Y / Canvas.Y), new Vector2(r.Max.X / Canvas.X, 1f - r.Min.Y / Canvas.Y)))];
 
     /// <summary>Directions from the subject toward the camera (the tank faces +Z; its left side is +X).</summary>
     public static readonly Vector3[] ViewDirections =
@@ -61,6 +84,13 @@ public static class CameraPivotPlacer
 
     private const int SearchSteps = 24;
 
+    /// <summary>Heights in the window, from the highest to the lowest, that the search tries at each depth.</summary>
+    private const int HeightSteps = 7;
+
+    /// <summary>The left edge of the gap the columns leave (the left column's widest) and its right edge.</summary>
+    private static (float Left, float Right) Gap() =>
+        (ControlRects.Where(r => r.Min.X < 0f).Max(r => r.Max.X), ControlRects.Where(r => r.Max.X > Canvas.X).Min(r => r.Min.X));
+
     /// <summary>
     /// The camera pose that frames the box from <paramref name="min"/> to <paramref name="max"/>, seen from
     /// <paramref name="fromDirection"/>: every corner of the box lies within the subject's share of the view.
@@ -71,11 +101,12 @@ public static class CameraPivotPlacer
     /// <summary>
     /// The camera pose of a category view: its parts' bounds (<paramref name="min"/>, <paramref name="max"/>),
     /// widened by <see cref="CategoryContext"/> toward the whole tank's, and the <paramref name="turntable"/>'s
-    /// points, framed from <paramref name="fromDirection"/>.
+    /// points, framed from <paramref name="fromDirection"/>; the <paramref name="wholeTank"/>'s points, when given, may
+    /// pass the window but keep clear of the controls too.
     /// </summary>
     public static (Vector3 Position, Quaternion Rotation) FrameCategory(Vector3 min, Vector3 max, Vector3 tankMin,
-        Vector3 tankMax, IReadOnlyList<Vector3> turntable, Vector3 fromDirection) =>
-        Frame([.. CategoryBox(min, max, tankMin, tankMax), .. turntable], fromDirection);
+        Vector3 tankMax, IReadOnlyList<Vector3> turntable, Vector3 fromDirection, IReadOnlyList<Vector3>? wholeTank = null) =>
+        Frame([.. CategoryBox(min, max, tankMin, tankMax), .. turntable], fromDirection, wholeTank);
 
     /// <summary>The corners of a category's bounds widened by <see cref="CategoryContext"/> toward the whole tank's.</summary>
     public static Vector3[] CategoryBox(Vector3 min, Vector3 max, Vector3 tankMin, Vector3 tankMax) =>
@@ -93,11 +124,13 @@ public static class CameraPivotPlacer
 
     /// <summary>
     /// The camera pose from which all <paramref name="points"/> lie within the subject's share of the view and
-    /// their outline stays clear of the controls in the lower corners, as large as that allows, with their middle
-    /// seen from <paramref name="fromDirection"/>.
+    /// their outline, with that of <paramref name="alsoClear"/>, stays clear of the controls down the sides, as large
+    /// as that allows, with their middle seen from <paramref name="fromDirection"/>.
     /// </summary>
-    public static (Vector3 Position, Quaternion Rotation) Frame(IReadOnlyList<Vector3> points, Vector3 fromDirection)
+    public static (Vector3 Position, Quaternion Rotation) Frame(IReadOnlyList<Vector3> points, Vector3 fromDirection,
+        IReadOnlyList<Vector3>? alsoClear = null)
     {
+        IReadOnlyList<Vector3> clearOf = alsoClear is null ? points : [.. points, .. alsoClear];
         if (points.Count == 0)
         {
             throw new ArgumentException("There is nothing to frame.", nameof(points));
@@ -119,36 +152,51 @@ public static class CameraPivotPlacer
         // With the rotation fixed, "every point lies inside the window" is linear in the camera position (x, y
         // along right and up, z along forward), one axis at a time. The window in device units (-1 to 1) spans
         // twice the shares of the viewport.
-        var wide = new AxisFit(points, right, forward, 0f, 2f * SubjectHalfWidth, tanHalf * Aspect);
-        var between = new AxisFit(points, right, forward, 0f, 2f * ControlsHalfGap, tanHalf * Aspect);
+        var across = 2f * GapCentre - 1f;
+        var wide = new AxisFit(points, right, forward, across, 2f * SubjectHalfWidth, tanHalf * Aspect);
+        var between = new AxisFit(clearOf, right, forward, across, 2f * GapHalfWidth, tanHalf * Aspect);
         var vertical = new AxisFit(points, up, forward, centreY, 2f * SubjectHalfHeight, tanHalf);
-        // Across, the subject is centred: between the controls where it fits there, else in the whole width.
-        Vector3 At(float z, float y) =>
-            right * (z <= between.NearestZ ? between.Middle(z) : wide.Middle(z)) + up * y + forward * z;
+        // Across, the subject is centred in the gap between the columns (the wide window shares its middle).
+        Vector3 At(float z, float y) => right * between.Middle(z) + up * y + forward * z;
         var view = new Projection(forward, up, right, tanHalf);
 
         var nearest = MathF.Min(wide.NearestZ, vertical.NearestZ);
         var centred = At(nearest, vertical.Middle(nearest));
-        if (view.ClearOfControls(points, centred))
+        if (view.ClearOfControls(clearOf, centred))
         {
             return (centred, rotation);
         }
-        // Between the controls at every height the subject is always clear of them; from there, come as near as the
-        // controls allow with the subject as high as the window allows (raising it only takes it away from them).
+        // Between the columns at every height the subject is always clear of them; from there, come as near as some
+        // height of the subject in the window keeps it clear of the controls.
         var clear = MathF.Min(between.NearestZ, vertical.NearestZ);
+        var clearAt = At(clear, vertical.Middle(clear));
         for (var i = 0; i < SearchSteps && nearest - clear > 1e-4f; i++)
         {
             var z = (clear + nearest) / 2f;
-            if (view.ClearOfControls(points, At(z, vertical.Highest(z))))
+            if (ClearHeight(z) is { } at)
             {
-                clear = z;
+                (clear, clearAt) = (z, at);
             }
             else
             {
                 nearest = z;
             }
         }
-        return (At(clear, vertical.Highest(clear)), rotation);
+        return (clearAt, rotation);
+
+        // The highest of a few heights in the window at depth z at which the subject keeps clear of the controls.
+        Vector3? ClearHeight(float z)
+        {
+            for (var k = 0; k < HeightSteps; k++)
+            {
+                var at = At(z, float.Lerp(vertical.Highest(z), vertical.Lowest(z), k / (HeightSteps - 1f)));
+                if (view.ClearOfControls(clearOf, at))
+                {
+                    return at;
+                }
+            }
+            return null;
+        }
     }
 
     /// <summary>The eight corners of a box.</summary>
@@ -197,6 +245,9 @@ public static class CameraPivotPlacer
 
         /// <summary>At such a depth: the position that puts the points as far toward the high side as they go.</summary>
         public float Highest(float z) => atLeast + high * z;
+
+        /// <summary>At such a depth: the position that puts the points as far toward the low side as they go.</summary>
+        public float Lowest(float z) => atMost + low * z;
     }
 
     /// <summary>The game camera's projection at a fixed rotation, for the test against the controls.</summary>
@@ -204,7 +255,7 @@ public static class CameraPivotPlacer
     {
         private readonly List<Vector2> onScreen = [];
 
-        /// <summary>Whether the outline of the points, seen from <paramref name="eye"/>, keeps out of both controls' corners.</summary>
+        /// <summary>Whether the outline of the points, seen from <paramref name="eye"/>, keeps out of every control zone.</summary>
         public bool ClearOfControls(IReadOnlyList<Vector3> points, Vector3 eye)
         {
             onScreen.Clear();
@@ -217,9 +268,14 @@ public static class CameraPivotPlacer
                     (Vector3.Dot(v, up) / (depth * tanHalf) + 1f) / 2f));
             }
             var hull = ConvexOutline.Hull(onScreen);
-            const float far = 1e6f;
-            return !ConvexOutline.Overlaps(hull, new Vector2(-far), new Vector2(0.5f - ControlsHalfGap, ControlsTop)) &&
-                   !ConvexOutline.Overlaps(hull, new Vector2(0.5f + ControlsHalfGap, -far), new Vector2(far, ControlsTop));
+            foreach (var (min, max) in ControlZones)
+            {
+                if (ConvexOutline.Overlaps(hull, min, max))
+                {
+                    return false;
+                }
+            }
+            return true;
         }
     }
 }

@@ -49,12 +49,14 @@ public static class TankModelFactory
 
         var categoryBounds = new (Vector3 Min, Vector3 Max)?[5];
         var tankTriangles = new List<Vector3>();
+        var partCorners = new List<Vector3>();
         var tankPieces = new List<IconPiece>();
         for (var j = 0; j < tank.Parts.Count; j++)
         {
             var part = tank.Parts[j];
             var builder = meshes[part.Id];
             var (min, max) = builder.Bounds;
+            partCorners.AddRange(CameraPivotPlacer.BoxCorners(min, max));
             var centre = (min + max) / 2f;
             builder.Translate(-centre);
             var mesh = builder.ToMesh($"{tank.Slug}/{part.Id}");
@@ -105,7 +107,7 @@ public static class TankModelFactory
             // The whole tank turns on the turntable, so its pivot frames every turn of it.
             var (position, rotation) = p == WholeTankPivot
                 ? CameraPivotPlacer.FrameTurning(tankTriangles, rim, direction)
-                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, rim, direction);
+                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, rim, direction, partCorners);
             pivot.Transform.LocalPosition = position;
             pivot.Transform.LocalRotation = rotation;
         }

@@ -6,7 +6,7 @@ namespace Boltcrest.Tests.Production.Roster;
 
 /// <summary>
 /// Where a camera pose shows points on the portrait screen, and what is wrong with it as a tank view: a point
-/// behind the camera, outside the window the subject is given, or on one of the controls in the lower corners.
+/// behind the camera, outside the window the subject is given, or on one of the controls down the sides of the view.
 /// </summary>
 internal static class PivotFraming
 {
@@ -25,11 +25,14 @@ internal static class PivotFraming
             (Vector3.Dot(v, up) / depth / tanHalf + 1f) / 2f), depth);
     }
 
-    /// <summary>One example of each kind of fault the view of <paramref name="points"/> from a pose has; empty when it is good.</summary>
-    public static List<string> Faults(Vector3 position, Quaternion rotation, IEnumerable<Vector3> points)
+    /// <summary>
+    /// One example of each kind of fault the view of <paramref name="points"/> from a pose has, and of
+    /// <paramref name="clearOnly"/> (points that may leave the window but not reach the controls); empty when it is good.
+    /// </summary>
+    public static List<string> Faults(Vector3 position, Quaternion rotation, IEnumerable<Vector3> points, IEnumerable<Vector3>? clearOnly = null)
     {
-        const float left = 0.5f - CameraPivotPlacer.SubjectHalfWidth;
-        const float right = 0.5f + CameraPivotPlacer.SubjectHalfWidth;
+        var left = CameraPivotPlacer.GapCentre - CameraPivotPlacer.SubjectHalfWidth;
+        var right = CameraPivotPlacer.GapCentre + CameraPivotPlacer.SubjectHalfWidth;
         const float bottom = CameraPivotPlacer.SubjectViewportY - CameraPivotPlacer.SubjectHalfHeight;
         const float top = CameraPivotPlacer.SubjectViewportY + CameraPivotPlacer.SubjectHalfHeight;
         var faults = new List<string>();
@@ -45,8 +48,7 @@ internal static class PivotFraming
             {
                 fault = "outside the window";
             }
-            else if (at.Y < CameraPivotPlacer.ControlsTop - Tolerance &&
-                     MathF.Abs(at.X - 0.5f) > CameraPivotPlacer.ControlsHalfGap + Tolerance)
+            else if (OnControls(at))
             {
                 fault = "on the controls";
             }
@@ -55,8 +57,20 @@ internal static class PivotFraming
                 faults.Add($"{p}, seen at {at}, is {fault}");
             }
         }
+        foreach (var p in clearOnly ?? [])
+        {
+            var (at, _) = Project(position, rotation, p);
+            if (OnControls(at) && !faults.Exists(f => f.EndsWith("the tank on the controls", StringComparison.Ordinal)))
+            {
+                faults.Add($"{p}, seen at {at}, is the tank on the controls");
+            }
+        }
         return faults;
     }
+
+    private static bool OnControls(Vector2 at) =>
+        Array.Exists(CameraPivotPlacer.ControlZones, z => at.X > z.Min.X + Tolerance && at.X < z.Max.X - Tolerance &&
+                                                          at.Y > z.Min.Y + Tolerance && at.Y < z.Max.Y - Tolerance);
 
     /// <summary>The points turned about the up axis through the origin by every step of <paramref name="degrees"/>.</summary>
     public static IEnumerable<Vector3> Turned(IReadOnlyList<Vector3> points, float degrees)
