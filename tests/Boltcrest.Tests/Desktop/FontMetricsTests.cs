@@ -1,13 +1,14 @@
 using System.Buffers.Binary;
 using Boltcrest.Desktop.Typography;
+using Boltcrest.Tests.Store;
 
 namespace Boltcrest.Tests.Desktop;
 
 public sealed class FontMetricsTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("boltcrest-fontmetrics-").FullName;
+    private readonly TempFolder folder = new();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     /// <summary>A font file of a table directory and the two tables, placed far apart behind a gap of bytes.</summary>
     private string Font(string name, int unitsPerEm, short ascent, short descent, short gap, bool withHhea = true, int cutAt = -1)
@@ -28,7 +29,7 @@ public sealed class FontMetricsTests : IDisposable
         BinaryPrimitives.WriteInt16BigEndian(bytes.AsSpan(hheaAt + 4), ascent);
         BinaryPrimitives.WriteInt16BigEndian(bytes.AsSpan(hheaAt + 6), descent);
         BinaryPrimitives.WriteInt16BigEndian(bytes.AsSpan(hheaAt + 8), gap);
-        var path = Path.Combine(folder, name);
+        var path = folder.File(name);
         File.WriteAllBytes(path, cutAt >= 0 ? bytes[..cutAt] : bytes);
         return path;
     }
@@ -53,7 +54,7 @@ public sealed class FontMetricsTests : IDisposable
             "cut-in-directory" => Font(kind, 1000, 800, -200, 0, cutAt: 20),
             "cut-before-hhea" => Font(kind, 1000, 800, -200, 0, cutAt: 100_000),
             "bad-units" => Font(kind, 8, 800, -200, 0),
-            _ => Path.Combine(folder, "none.ttf"),
+            _ => folder.File("none.ttf"),
         };
 
         Assert.Equal(FontMetrics.Default, FontMetrics.Read(path));
