@@ -139,6 +139,9 @@ public sealed class FormattingTests
         Assert.Equal("999", xShrink.Shrink(999));
         Assert.Equal("10Qi", xShrink.Shrink(1e19));
         Assert.Equal("12.3Qi", xShrink.Shrink(1.2345e19));
+        // Between 2^63 and 1e19 still two decimals; below the 64-bit range the whole number with separators.
+        Assert.Equal("9.25Qi", xShrink.Shrink(9.25e18));
+        Assert.Equal("-10,000,000,000,000,000,000", xShrink.Shrink(-1e19));
         Assert.Equal("1,234,567", xShrink.Format(1_234_567));
         Assert.Equal("1,234,568", xShrink.Format(1_234_567.5));
     }

@@ -89,6 +89,10 @@ public sealed class MoneyTextTests
     [InlineData("sv-SE", "en-US")]
     [InlineData("fi-FI", "de-DE")]
     [InlineData("ar-SA", "en-US")]
+    // Direction marks before the minus: U+200E (he-IL; fa-IR with U+2212 and the Arabic decimal separator), U+200F.
+    [InlineData("he-IL", "en-US")]
+    [InlineData("fa-IR", "en-US")]
+    [InlineData("ckb-IQ", "de-DE")]
     [InlineData("en-US", "sv-SE")]
     [InlineData("en-US", "de-DE")]
     public void Money_written_in_one_culture_loads_in_any_other(string writer, string reader)

@@ -92,6 +92,19 @@ public sealed class SavedVariableTests
         Assert.Equal(value, new sdouble("d", 0).Value);
     }
 
+    /// <summary>A long written where the minus is U+2212 (sv-SE, fi-FI) or carries a direction mark (he-IL), read elsewhere.</summary>
+    [Theory]
+    [InlineData("en-US", "\u22125", -5L)]
+    [InlineData("de-DE", "\u200E-7", -7L)]
+    [InlineData("sv-SE", "-9", -9L)]
+    public void Long_text_reads_in_the_device_culture_or_else_the_invariant_one(string culture, string text, long value)
+    {
+        using var scope = new CultureScope(culture);
+        store.SetString("l", text);
+        Assert.Equal(value, new slong("l", 0).Value);
+        Assert.Empty(store.SetAsideEntries);
+    }
+
     [Fact]
     public void Double_text_is_written_in_the_device_culture()
     {

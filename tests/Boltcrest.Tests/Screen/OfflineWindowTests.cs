@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
+using Boltcrest.Engine.UI;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
 using Boltcrest.Services;
@@ -58,6 +59,9 @@ public sealed class OfflineWindowTests
         var ui = ads.Ui;
 
         Assert.True(Open(ads));
+        // The dimmed layer behind the window catches the taps meant for the screen under it.
+        Assert.True(ui.offlineWindowBg!.Enabled);
+        Assert.NotEqual(Color.Clear, ui.offlineWindowBg.Color);
         Assert.Equal(60f, ui.reward, 3);
         Assert.Equal("You were away for\n01:00:00", Plain(ui.timeText!.Text));
         Assert.Equal("You earned\n60.00", Plain(ui.howMuchEarnText!.Text));
@@ -78,7 +82,8 @@ public sealed class OfflineWindowTests
 
         Assert.Equal(money + 60.0, GameController.curMoney, 3);
         Assert.False(Open(ads));
-        Assert.False(ui.offlineWindowBg!.Enabled);
+        Assert.False(ui.offlineWindowBg.Enabled);
+        Assert.Equal(Color.Clear, ui.offlineWindowBg.Color);
     }
 
     [Fact]
