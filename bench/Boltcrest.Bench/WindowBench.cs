@@ -136,7 +136,6 @@ public static class WindowBench
             var server = mode == "game-promo" ? PromoBench.StartServer(folder.FullName) : null;
             try
             {
-                using var store = new SqliteKeyValueStore(folder.FullName, Console.Error.WriteLine);
                 var options = new WindowOptions
                 {
                     Uncapped = true,
@@ -155,7 +154,8 @@ public static class WindowBench
                     settings.Services.PromoServerUrl = server.Url;
                     settings.Services.PromoGeoLookupUrl = server.Url;
                 }
-                new GameWindow(settings, store, null, options).Run();
+                // As the program does: the store opens while the window does.
+                new GameWindow(settings, Task.Run(() => new SqliteKeyValueStore(folder.FullName, Console.Error.WriteLine)), null, options).Run();
             }
             finally
             {
