@@ -24,6 +24,8 @@ public static class WindowBench
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 900;
     private const double FrameBudgetMs = 1000.0 / 60 / 2;
+    private const double FirstFrameGoalMs = 500;
+    private const double PeakGoalMb = 150;
 
     public static void Run(TextWriter output)
     {
@@ -60,7 +62,8 @@ public static class WindowBench
                 $"  {name,-7}{r.MedianMs,10:0.000} {r.P99Ms,8:0.000} {r.FirstFrameMs,16:0} {r.PeakMb,9:0.0}"));
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  4× multisampling: median × {game.MedianMs / plain.MedianMs:0.00}, p99 × {game.P99Ms / plain.P99Ms:0.00}"));
+            $"  4× multisampling: median × {game.MedianMs / plain.MedianMs:0.00}, p99 × {game.P99Ms / plain.P99Ms:0.00}, " +
+            $"first frame {game.FirstFrameMs - plain.FirstFrameMs:+0;-0} ms, peak {game.PeakMb - plain.PeakMb:+0;-0} MB"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  game / empty: median × {game.MedianMs / empty.MedianMs:0.00}, p99 × {game.P99Ms / empty.P99Ms:0.00}"));
         output.WriteLine(promo is null
@@ -73,8 +76,8 @@ public static class WindowBench
                 $"  rewards (wheel turning, fly box in flight) / game: median × {rewards.MedianMs / game.MedianMs:0.00}, p99 × {rewards.P99Ms / game.P99Ms:0.00}, p99 {rewards.P99Ms:0.00} ms {Mark(rewards.P99Ms < FrameBudgetMs)}"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  goals: p99 {game.P99Ms:0.00} ms < {FrameBudgetMs:0.0} ms {Mark(game.P99Ms < FrameBudgetMs)}, " +
-            $"first frame {game.FirstFrameMs / 1000:0.00} s < 2 s {Mark(game.FirstFrameMs < 2000)}, " +
-            $"peak {game.PeakMb:0} MB < 250 MB {Mark(game.PeakMb < 250)}"));
+            $"first frame {game.FirstFrameMs / 1000:0.00} s < {FirstFrameGoalMs / 1000:0.0} s {Mark(game.FirstFrameMs < FirstFrameGoalMs)}, " +
+            $"peak {game.PeakMb:0} MB < {PeakGoalMb} MB {Mark(game.PeakMb < PeakGoalMb)} (the empty loop alone: {empty.PeakMb:0} MB)"));
     }
 
     /// <summary>Runs in the measuring process: one loop, then one JSON line with its figures.</summary>
@@ -133,7 +136,6 @@ public static class WindowBench
             var server = mode == "game-promo" ? PromoBench.StartServer(folder.FullName) : null;
             try
             {
-                using var store = new SqliteKeyValueStore(folder.FullName, Console.Error.WriteLine);
                 var options = new WindowOptions
                 {
                     Uncapped = true,
@@ -152,7 +154,8 @@ public static class WindowBench
                     settings.Services.PromoServerUrl = server.Url;
                     settings.Services.PromoGeoLookupUrl = server.Url;
                 }
-                new GameWindow(settings, store, null, options).Run();
+                // As the program does: the store opens while the window does.
+                new GameWindow(settings, Task.Run(() => new SqliteKeyValueStore(folder.FullName, Console.Error.WriteLine)), null, options).Run();
             }
             finally
             {

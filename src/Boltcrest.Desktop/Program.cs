@@ -71,24 +71,17 @@ public static class Program
             return 1;
         }
 
-        SqliteKeyValueStore store;
-        try
+        // The store opens (SQLite's start and the first lines of the log) while the window does; a data folder it
+        // refuses (in use, not writable, a full disk) closes the window again and stops the game before play starts.
+        var opening = Task.Run(() =>
         {
-            store = new SqliteKeyValueStore(dataFolder, Log.Warning);
-        }
-        catch (StoreUnavailableException e)
-        {
-            Log.Error(e.Message);
-            return 1;
-        }
-
-        using (store)
-        {
+            var store = new SqliteKeyValueStore(dataFolder, Log.Warning);
             Log.Notice($"Boltcrest: saves in {store.FilePath}; developer mode {(settings.Dev ? "on" : "off")}" +
                        (settings.Lang.Length > 0 ? $"; language {settings.Lang}" : "") +
                        (log.Folder is null ? "" : $"; log in {log.Folder}"));
             Log.Notice(settings.Services.Describe());
-            return new GameWindow(settings, store, script).Run();
-        }
+            return store;
+        });
+        return new GameWindow(settings, opening, script).Run();
     }
 }

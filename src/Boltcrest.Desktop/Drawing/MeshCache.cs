@@ -7,7 +7,8 @@ namespace Boltcrest.Desktop.Drawing;
 /// <summary>
 /// The engine's meshes on the GPU: each is uploaded when first drawn and again whenever its
 /// <see cref="EngineMesh.Version"/> changes; meshes not drawn for a while are released. Meshes with more
-/// vertices than 16-bit indices reach are uploaded without indices.
+/// vertices than 16-bit indices reach are uploaded without indices. Once uploaded, only the indices are kept in
+/// memory beside OpenGL's copy.
 /// </summary>
 public sealed unsafe class MeshCache : IDisposable
 {
@@ -133,6 +134,14 @@ public sealed unsafe class MeshCache : IDisposable
             }
         }
         Raylib.UploadMesh(ref mesh, false);
+        // OpenGL holds the vertices now, so raylib's copy goes; the indices stay, as raylib draws by indices only
+        // while the mesh still has them.
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.TexCoords);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.TexCoords = null;
         return mesh;
     }
 

@@ -18,61 +18,59 @@ public readonly record struct FontMetrics(float Ascent, float Descent, float Lin
     /// <summary>The height raylib scales a font to for a given em size (ascent to descent).</summary>
     public float PixelHeightPerEm => Ascent - Descent;
 
+    /// <summary>
+    /// The metrics of a TrueType or OpenType file; <see cref="Default"/> when it cannot be read or the tables are
+    /// missing. Only the table directory and the two tables are read, not the whole file (a CJK font is megabytes).
+    /// </summary>
     public static FontMetrics Read(string path)
     {
         try
         {
-            return Parse(File.ReadAllBytes(path));
-        }
-        catch (IOException)
-        {
-            return Default;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return Default;
-        }
-    }
-
-    /// <summary>The metrics of a TrueType or OpenType file's bytes; <see cref="Default"/> when the tables are missing.</summary>
-    public static FontMetrics Parse(ReadOnlySpan<byte> font)
-    {
-        if (font.Length < 12)
-        {
-            return Default;
-        }
-        var tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
-        int head = -1, hhea = -1;
-        for (var i = 0; i < tables; i++)
-        {
-            var record = 12 + i * 16;
-            if (record + 16 > font.Length)
+            using var file = File.OpenHandle(path);
+            Span<byte> header = stackalloc byte[12];
+            if (RandomAccess.Read(file, header, 0) < header.Length)
             {
                 return Default;
             }
-            var tag = font.Slice(record, 4);
-            var offset = (int)Math.Min(BinaryPrimitives.ReadUInt32BigEndian(font[(record + 8)..]), int.MaxValue);
-            if (tag.SequenceEqual("head"u8))
+            var directory = new byte[BinaryPrimitives.ReadUInt16BigEndian(header[4..]) * 16];
+            if (RandomAccess.Read(file, directory, header.Length) < directory.Length)
             {
-                head = offset;
+                return Default;
             }
-            else if (tag.SequenceEqual("hhea"u8))
+            long head = -1, hhea = -1;
+            for (var record = 0; record < directory.Length; record += 16)
             {
-                hhea = offset;
+                var tag = directory.AsSpan(record, 4);
+                var offset = BinaryPrimitives.ReadUInt32BigEndian(directory.AsSpan(record + 8));
+                if (tag.SequenceEqual("head"u8))
+                {
+                    head = offset;
+                }
+                else if (tag.SequenceEqual("hhea"u8))
+                {
+                    hhea = offset;
+                }
             }
+            Span<byte> headTable = stackalloc byte[20];
+            Span<byte> hheaTable = stackalloc byte[10];
+            if (head < 0 || hhea < 0 || RandomAccess.Read(file, headTable, head) < headTable.Length ||
+                RandomAccess.Read(file, hheaTable, hhea) < hheaTable.Length)
+            {
+                return Default;
+            }
+            float unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(headTable[18..]);
+            var ascent = BinaryPrimitives.ReadInt16BigEndian(hheaTable[4..]);
+            var descent = BinaryPrimitives.ReadInt16BigEndian(hheaTable[6..]);
+            var gap = BinaryPrimitives.ReadInt16BigEndian(hheaTable[8..]);
+            if (unitsPerEm < 16 || ascent <= descent)
+            {
+                return Default;
+            }
+            return new FontMetrics(ascent / unitsPerEm, descent / unitsPerEm, Math.Max((short)0, gap) / unitsPerEm);
         }
-        if (head < 0 || hhea < 0 || head + 20 > font.Length || hhea + 10 > font.Length)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return Default;
         }
-        float unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(font[(head + 18)..]);
-        var ascent = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 4)..]);
-        var descent = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 6)..]);
-        var gap = BinaryPrimitives.ReadInt16BigEndian(font[(hhea + 8)..]);
-        if (unitsPerEm < 16 || ascent <= descent)
-        {
-            return Default;
-        }
-        return new FontMetrics(ascent / unitsPerEm, descent / unitsPerEm, Math.Max((short)0, gap) / unitsPerEm);
     }
 }

@@ -26,16 +26,20 @@ public sealed class GameWindow
     private const int SettledFrames = 60;
 
     private readonly DesktopSettings settings;
-    private readonly SqliteKeyValueStore store;
+    private readonly Task<SqliteKeyValueStore> opening;
     private readonly IReadOnlyList<ScriptAction>? script;
     private readonly WindowOptions options;
     private volatile bool signalled;
 
-    /// <param name="store">The open store of the data folder; the window's session owns it from here on.</param>
-    public GameWindow(DesktopSettings settings, SqliteKeyValueStore store, IReadOnlyList<ScriptAction>? script, WindowOptions? options = null)
+    /// <param name="opening">
+    /// The store of the data folder, which may still be opening while the window does; a folder it refuses
+    /// (<see cref="StoreUnavailableException"/>) closes the window and ends the run. The window's session owns the
+    /// store from here on.
+    /// </param>
+    public GameWindow(DesktopSettings settings, Task<SqliteKeyValueStore> opening, IReadOnlyList<ScriptAction>? script, WindowOptions? options = null)
     {
         this.settings = settings;
-        this.store = store;
+        this.opening = opening;
         this.script = script;
         this.options = options ?? new WindowOptions();
     }
@@ -50,14 +54,28 @@ public sealed class GameWindow
         var clock = Stopwatch.StartNew();
         NativeHeap.KeepFreedMemory();
         RaylibLog.Install();
-        // The fonts are found and their first glyphs rasterised while the window opens: none of it needs OpenGL.
+        // The fonts are found and their first glyphs rasterised while the window opens (and the store opens): none
+        // of it needs OpenGL.
         var fonts = Task.Run(() => GlyphAtlas.Prepare(FontCatalog.Discover(new FontConfigTools(), log)));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowOptions.StartWidth, WindowOptions.StartHeight, WindowOptions.Title);
         if (!Raylib.IsWindowReady())
         {
-            fonts.ContinueWith(t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
             Log.Error("The window could not be opened (raylib's message above says why).");
+            DisposeWhenDone(fonts);
+            DisposeWhenDone(opening);
+            return 1;
+        }
+        SqliteKeyValueStore store;
+        try
+        {
+            store = opening.GetAwaiter().GetResult();
+        }
+        catch (StoreUnavailableException e)
+        {
+            Log.Error(e.Message);
+            DisposeWhenDone(fonts);
+            Raylib.CloseWindow();
             return 1;
         }
         Raylib.SetWindowMinSize(WindowOptions.StartWidth / 4, WindowOptions.StartHeight / 4);
@@ -223,6 +241,9 @@ public sealed class GameWindow
             }
         }
     }
+
+    private static void DisposeWhenDone<T>(Task<T> task) where T : IDisposable =>
+        task.ContinueWith(t => t.Result.Dispose(), CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 
     private void OnSignal(PosixSignalContext context)
     {

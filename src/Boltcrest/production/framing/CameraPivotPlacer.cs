@@ -101,12 +101,12 @@ public static class CameraPivotPlacer
     /// <summary>
     /// The camera pose of a category view: its parts' bounds (<paramref name="min"/>, <paramref name="max"/>),
     /// widened by <see cref="CategoryContext"/> toward the whole tank's, and the <paramref name="turntable"/>'s
-    /// points, framed from <paramref name="fromDirection"/>; the <paramref name="wholeTank"/>'s points, when given, may
-    /// pass the window but keep clear of the controls too.
+    /// points, framed from <paramref name="fromDirection"/>, with the <paramref name="wholeTank"/>'s points in view as
+    /// well, so that no part of the tank passes under the controls or out of the band.
     /// </summary>
     public static (Vector3 Position, Quaternion Rotation) FrameCategory(Vector3 min, Vector3 max, Vector3 tankMin,
         Vector3 tankMax, IReadOnlyList<Vector3> turntable, Vector3 fromDirection, IReadOnlyList<Vector3>? wholeTank = null) =>
-        Frame([.. CategoryBox(min, max, tankMin, tankMax), .. turntable], fromDirection, wholeTank);
+        Frame([.. CategoryBox(min, max, tankMin, tankMax), .. turntable, .. wholeTank ?? []], fromDirection);
 
     /// <summary>The corners of a category's bounds widened by <see cref="CategoryContext"/> toward the whole tank's.</summary>
     public static Vector3[] CategoryBox(Vector3 min, Vector3 max, Vector3 tankMin, Vector3 tankMax) =>
@@ -124,13 +124,11 @@ public static class CameraPivotPlacer
 
     /// <summary>
     /// The camera pose from which all <paramref name="points"/> lie within the subject's share of the view and
-    /// their outline, with that of <paramref name="alsoClear"/>, stays clear of the controls down the sides, as large
-    /// as that allows, with their middle seen from <paramref name="fromDirection"/>.
+    /// their outline stays clear of the controls down the sides, as large as that allows, with their middle seen from
+    /// <paramref name="fromDirection"/>.
     /// </summary>
-    public static (Vector3 Position, Quaternion Rotation) Frame(IReadOnlyList<Vector3> points, Vector3 fromDirection,
-        IReadOnlyList<Vector3>? alsoClear = null)
+    public static (Vector3 Position, Quaternion Rotation) Frame(IReadOnlyList<Vector3> points, Vector3 fromDirection)
     {
-        IReadOnlyList<Vector3> clearOf = alsoClear is null ? points : [.. points, .. alsoClear];
         if (points.Count == 0)
         {
             throw new ArgumentException("There is nothing to frame.", nameof(points));
@@ -154,7 +152,7 @@ public static class CameraPivotPlacer
         // twice the shares of the viewport.
         var across = 2f * GapCentre - 1f;
         var wide = new AxisFit(points, right, forward, across, 2f * SubjectHalfWidth, tanHalf * Aspect);
-        var between = new AxisFit(clearOf, right, forward, across, 2f * GapHalfWidth, tanHalf * Aspect);
+        var between = new AxisFit(points, right, forward, across, 2f * GapHalfWidth, tanHalf * Aspect);
         var vertical = new AxisFit(points, up, forward, centreY, 2f * SubjectHalfHeight, tanHalf);
         // Across, the subject is centred in the gap between the columns (the wide window shares its middle).
         Vector3 At(float z, float y) => right * between.Middle(z) + up * y + forward * z;
@@ -162,7 +160,7 @@ public static class CameraPivotPlacer
 
         var nearest = MathF.Min(wide.NearestZ, vertical.NearestZ);
         var centred = At(nearest, vertical.Middle(nearest));
-        if (view.ClearOfControls(clearOf, centred))
+        if (view.ClearOfControls(points, centred))
         {
             return (centred, rotation);
         }
@@ -190,7 +188,7 @@ public static class CameraPivotPlacer
             for (var k = 0; k < HeightSteps; k++)
             {
                 var at = At(z, float.Lerp(vertical.Highest(z), vertical.Lowest(z), k / (HeightSteps - 1f)));
-                if (view.ClearOfControls(clearOf, at))
+                if (view.ClearOfControls(points, at))
                 {
                     return at;
                 }

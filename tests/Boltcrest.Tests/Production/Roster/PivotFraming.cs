@@ -25,11 +25,8 @@ internal static class PivotFraming
             (Vector3.Dot(v, up) / depth / tanHalf + 1f) / 2f), depth);
     }
 
-    /// <summary>
-    /// One example of each kind of fault the view of <paramref name="points"/> from a pose has, and of
-    /// <paramref name="clearOnly"/> (points that may leave the window but not reach the controls); empty when it is good.
-    /// </summary>
-    public static List<string> Faults(Vector3 position, Quaternion rotation, IEnumerable<Vector3> points, IEnumerable<Vector3>? clearOnly = null)
+    /// <summary>One example of each kind of fault the view of <paramref name="points"/> from a pose has; empty when it is good.</summary>
+    public static List<string> Faults(Vector3 position, Quaternion rotation, IEnumerable<Vector3> points)
     {
         var left = CameraPivotPlacer.GapCentre - CameraPivotPlacer.SubjectHalfWidth;
         var right = CameraPivotPlacer.GapCentre + CameraPivotPlacer.SubjectHalfWidth;
@@ -55,14 +52,6 @@ internal static class PivotFraming
             if (fault is not null && !faults.Exists(f => f.EndsWith(fault, StringComparison.Ordinal)))
             {
                 faults.Add($"{p}, seen at {at}, is {fault}");
-            }
-        }
-        foreach (var p in clearOnly ?? [])
-        {
-            var (at, _) = Project(position, rotation, p);
-            if (OnControls(at) && !faults.Exists(f => f.EndsWith("the tank on the controls", StringComparison.Ordinal)))
-            {
-                faults.Add($"{p}, seen at {at}, is the tank on the controls");
             }
         }
         return faults;

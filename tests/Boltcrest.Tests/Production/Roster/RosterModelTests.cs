@@ -119,27 +119,25 @@ public sealed class RosterModelTests
             var pivot = template.Transform.Find($"CameraPivot_{p}");
             Assert.NotNull(pivot);
             var subject = SubjectOf(parts, p);
-            // The whole tank, at rest in a category view, never reaches the controls, though it may pass the window.
-            var tank = p == 5 ? null : VerticesOf(parts);
-            var faults = PivotFraming.Faults(pivot.Position, pivot.Rotation, subject, tank);
+            // The whole tank, at rest in a category view, lies in the window and clear of the controls too.
+            var faults = PivotFraming.Faults(pivot.Position, pivot.Rotation, p == 5 ? subject : [.. subject, .. VerticesOf(parts)]);
             Assert.True(faults.Count == 0, $"pivot {p}: {string.Join("; ", faults)}");
 
             // Nearer, the view no longer holds what it frames: the pivot shows it as large as it may be. A category
-            // view frames its parts with a share of the tank round them, and keeps the tank's parts clear of the
-            // controls; the whole tank's view frames the space the turning tank sweeps, which reaches a little past the
+            // view frames its parts with a share of the tank round them, and the boxes of all the tank's parts; the whole
+            // tank's view frames the space the turning tank sweeps, which reaches a little past the
             // tank at its widest. Both keep the turntable in view.
             var rim = TurntableFootprint.RimPoints(TurntableFootprint.DiscRadius(TurntableFootprint.StandingPoints(parts)));
-            List<Vector3> framed = [.. p == 5 ? subject : ContextBoxOf(parts, p), .. rim];
-            var partBoxes = p == 5 ? null : PartBoxesOf(parts);
+            List<Vector3> framed = [.. p == 5 ? subject : [.. ContextBoxOf(parts, p), .. PartBoxesOf(parts)], .. rim];
             var slack = p == 5 ? 0.15f : 0.03f;
-            Assert.Empty(PivotFraming.Faults(pivot.Position, pivot.Rotation, framed, partBoxes));
+            Assert.Empty(PivotFraming.Faults(pivot.Position, pivot.Rotation, framed));
             var centre = framed.Aggregate(Vector3.Zero, (a, v) => a + v) / framed.Count;
             var nearer = Vector3.Lerp(pivot.Position, centre, slack);
-            Assert.True(PivotFraming.Faults(nearer, pivot.Rotation, framed, partBoxes).Count > 0, $"pivot {p} could come nearer");
+            Assert.True(PivotFraming.Faults(nearer, pivot.Rotation, framed).Count > 0, $"pivot {p} could come nearer");
         }
     }
 
-    /// <summary>The corners of every part's bounds, which the category views keep clear of the controls.</summary>
+    /// <summary>The corners of every part's bounds, which the category views keep in view.</summary>
     private static List<Vector3> PartBoxesOf(List<GunPartyInPrefab> parts) =>
         [.. parts.SelectMany(p => { var (min, max) = BoundsOf([p]); return CameraPivotPlacer.BoxCorners(min, max); })];
 
