@@ -161,20 +161,37 @@ public sealed class TimeTravelTests
         Assert.Null(s.Game.World.Find(BoostButtonsBuilder.SpeedTimeName));
     }
 
-    [Fact]
-    public void Too_few_gems_open_the_gems_window_and_charge_nothing_but_the_tutorial_still_moves_on()
+    [Theory]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Five_gems_buy_60_s_fewer_open_the_gems_window_and_charge_nothing_and_the_tutorial_moves_on_either_way(int gems)
     {
         _ = new ScreenGame();
         var ads = AdsController.Instance!;
-        GameController.curGems = 4;
+        GameController.curGems = gems;
         UiController.curStepTutor = 4;
 
         ads.GetSpeedBoostWithGems();
 
-        Assert.True(ads.buymoreWindow!.ActiveSelf);
-        Assert.Equal(4, GameController.curGems);
-        Assert.Equal(0f, AdsController.curTimeX2Speed);
+        var enough = gems >= AdsController.SpeedBoostGems;
+        Assert.Equal(!enough, ads.buymoreWindow!.ActiveSelf);
+        Assert.Equal(enough ? 0 : gems, GameController.curGems);
+        Assert.Equal(enough ? 60f : 0f, AdsController.curTimeX2Speed);
         Assert.Equal(5, UiController.curStepTutor);
+    }
+
+    [Fact]
+    public void The_speed_boost_window_moves_the_tutorial_to_its_gem_button_and_closing_it_moves_the_hand_back()
+    {
+        _ = new ScreenGame();
+        var ads = AdsController.Instance!;
+        UiController.curStepTutor = 3;
+
+        ads.OpenSpeedBoost_window();
+        Assert.Equal(4, UiController.curStepTutor);
+
+        ads.CloseSpeedBoost_window();
+        Assert.Equal(3, UiController.curStepTutor);
     }
 
     [Fact]
