@@ -70,13 +70,15 @@ public static class ConsentWindowBuilder
     /// The banner spans the foot of the screen under the production list, which ends short of it while it shows, so
     /// that it covers neither the tank nor a control.
     /// </summary>
-    public static readonly Vector2 BannerSize = new(1040f, 84f);
+    public static readonly Vector2 BannerSize = new(1040f, BannerHeight);
+
+    private const float BannerHeight = 84f;
 
     /// <summary>Gap between the banner and the screen's lower edge.</summary>
     public const float BannerBottom = 10f;
 
     /// <summary>What the production list gives up at its foot while the banner shows.</summary>
-    public const float BannerRoom = BannerBottom + 84f + 4f;
+    public const float BannerRoom = BannerBottom + BannerHeight + 4f;
 
     /// <summary>The privacy button, on the game canvas under the tank strip; hidden until the country is known.</summary>
     public static GDPRButton BuildButton(Transform canvas)

@@ -60,8 +60,7 @@ public static class MainSceneBuilder
         var boosts = BoostButtonsBuilder.Build(canvas, ads, ViewBottom);
         TutorialBuilder.BuildHints(canvas, ViewBottom);
         ConsentWindowBuilder.BuildButton(canvas);
-        var privacyBanner = ConsentWindowBuilder.BuildBanner(canvas,
-            canvas.Find(ProductionPanelBuilder.PanelName + "/" + ProductionPanelBuilder.ScrollViewName) as RectTransform);
+        var privacyBanner = ConsentWindowBuilder.BuildBanner(canvas, ui.scrollRectMiddlePanel?.GameObject.RectTransform);
         // Over the view's controls and the privacy banner, under the panels and windows that open over them.
         SavingNotice.Build(canvas);
         PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);
