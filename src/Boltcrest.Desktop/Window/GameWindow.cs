@@ -225,7 +225,7 @@ public sealed class GameWindow
             }
             audio.Update();
             frames++;
-            options.FramePresented?.Invoke(frames);
+            options.FramePresented?.Invoke(frames, world);
 
             if (!dumped)
             {
