@@ -6,6 +6,7 @@ using Boltcrest.Desktop.Window;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 using Boltcrest.Platform.Store;
 using Raylib_cs;
 
@@ -105,7 +106,9 @@ public static class WindowBench
         var cpuAtStart = 0L;
         var cpuAtEnd = 0L;
         long previous = 0;
-        var total = WarmupFrames + MeasuredFrames + 1;
+        // With BOLTCREST_WINDOWBENCH_SHOTS set to a folder, the loop saves its screen there once warmed up and stops.
+        var shots = Environment.GetEnvironmentVariable("BOLTCREST_WINDOWBENCH_SHOTS");
+        var total = string.IsNullOrEmpty(shots) ? WarmupFrames + MeasuredFrames + 1 : WarmupFrames + 3;
         var opener = WindowRows.Opener(mode);
         var counting = opener is null;
         void Presented(World? world)
@@ -132,6 +135,10 @@ public static class WindowBench
                 return;
             }
             stamps.Add(now);
+            if (!string.IsNullOrEmpty(shots) && stamps.Count == WarmupFrames && world is not null)
+            {
+                GameServices.Current.ScreenCapture.CaptureToFile(Path.Combine(shots, mode + ".png"));
+            }
             if (stamps.Count == WarmupFrames + 1)
             {
                 cpuAtStart = ProcessCpuTicks();
@@ -195,6 +202,10 @@ public static class WindowBench
             return 2;
         }
 
+        if (!string.IsNullOrEmpty(shots))
+        {
+            return 0;
+        }
         if (stamps.Count < total)
         {
             Console.Error.WriteLine($"only {stamps.Count} frames were counted");

@@ -12,7 +12,7 @@ public sealed record WindowOptions
     /// <summary>Ignore the game's target frame rate and draw as fast as possible.</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Smooth the edges with 4× multisampling (the benchmark turns it off to measure its cost).</summary>
+    /// <summary>Smooth the 3D view's edges with 4× multisampling (the benchmark turns it off to measure its cost).</summary>
     public bool Multisample { get; init; } = true;
 
     /// <summary>Stop after this many frames (0: no limit).</summary>
