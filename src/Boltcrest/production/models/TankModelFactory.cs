@@ -23,34 +23,37 @@ public static class TankModelFactory
 
     /// <summary>
     /// One template per roster tank, in roster order; the meshes of their icons become resources of
-    /// <paramref name="world"/> under the icons' texture keys.
+    /// <paramref name="world"/> under the icons' texture keys. The tanks' geometry comes from
+    /// <see cref="RosterGeometry"/>, which prepares it on the thread pool from the game's start.
     /// </summary>
     public static List<GameObject> BuildRoster(World world)
     {
         var templates = new List<GameObject>(RosterData.Tanks.Count);
         for (var i = 0; i < RosterData.Tanks.Count; i++)
         {
-            templates.Add(Build(RosterData.Tanks[i], i, world));
+            templates.Add(Assemble(RosterGeometry.Take(i), i, world));
         }
         return templates;
     }
 
     /// <summary>The template of one tank; the meshes of its icons become resources of <paramref name="world"/>.</summary>
-    public static GameObject Build(TankSpec tank, int tankIndex, World world)
+    public static GameObject Build(TankSpec tank, int tankIndex, World world) => Assemble(Prepare(tank), tankIndex, world);
+
+    /// <summary>
+    /// The meshes of a tank's parts and the placements of its camera pivots: the costly share of a template, which
+    /// touches no world and no object, so that it may run on any thread.
+    /// </summary>
+    public static TankGeometry Prepare(TankSpec tank)
     {
         var meshes = new PartMeshSet();
         tank.Shape.Build(meshes);
         CheckShapeMatches(tank, meshes);
 
-        var root = GameObject.CreateDetached(tank.Name);
-        var prefab = root.AddComponent<GunPartyPrefab>();
-        prefab.nameGun = tank.Name;
-        prefab.iconGun = PartIconArt.TankIcon(tank, tankIndex);
-
         var categoryBounds = new (Vector3 Min, Vector3 Max)?[5];
         var tankTriangles = new List<Vector3>();
         var partCorners = new List<Vector3>();
-        var tankPieces = new List<IconPiece>();
+        var standing = new List<Vector3>();
+        var parts = new List<TankGeometry.Part>(tank.Parts.Count);
         for (var j = 0; j < tank.Parts.Count; j++)
         {
             var part = tank.Parts[j];
@@ -64,7 +67,48 @@ public static class TankModelFactory
             {
                 tankTriangles.Add(mesh.Vertices[index] + centre);
             }
+            if (TurntableFootprint.Stands(part.Category))
+            {
+                foreach (var v in mesh.Vertices)
+                {
+                    standing.Add(v + centre);
+                }
+            }
+            parts.Add(new TankGeometry.Part(mesh, centre));
+            Grow(categoryBounds, (int)part.Category, min, max);
+            Grow(categoryBounds, WholeTankPivot, min, max);
+        }
+        // Every view keeps the turntable under the tank in the free band too.
+        var rim = TurntableFootprint.RimPoints(TurntableFootprint.DiscRadius(standing));
 
+        var pivots = new (Vector3 Position, Quaternion Rotation)[CameraPivotPlacer.PivotNames.Length];
+        for (var p = 0; p < pivots.Length; p++)
+        {
+            var (tankMin, tankMax) = categoryBounds[WholeTankPivot]!.Value;
+            var (min, max) = categoryBounds[p] ?? (tankMin, tankMax);
+            var direction = CameraPivotPlacer.ViewDirections[p];
+            // The whole tank turns on the turntable, so its pivot frames every turn of it.
+            pivots[p] = p == WholeTankPivot
+                ? CameraPivotPlacer.FrameTurning(tankTriangles, rim, direction)
+                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, rim, direction, partCorners);
+        }
+        return new TankGeometry(tank, parts, pivots);
+    }
+
+    /// <summary>The template made of a tank's prepared geometry: its objects, materials and icon resources.</summary>
+    private static GameObject Assemble(TankGeometry geometry, int tankIndex, World world)
+    {
+        var tank = geometry.Tank;
+        var root = GameObject.CreateDetached(tank.Name);
+        var prefab = root.AddComponent<GunPartyPrefab>();
+        prefab.nameGun = tank.Name;
+        prefab.iconGun = PartIconArt.TankIcon(tank, tankIndex);
+
+        var tankPieces = new List<IconPiece>();
+        for (var j = 0; j < tank.Parts.Count; j++)
+        {
+            var part = tank.Parts[j];
+            var (mesh, centre) = geometry.Parts[j];
             var go = GameObject.CreateDetached(part.Id);
             go.Transform.SetParent(root.Transform);
             go.Transform.LocalPosition = centre;
@@ -89,27 +133,15 @@ public static class TankModelFactory
             world.RegisterResource(PartIconKeys.PartKey(tankIndex, j),
                 new IconModel([new IconPiece(mesh, iconMaterial, Matrix4x4.Identity)], IconView));
             tankPieces.Add(new IconPiece(mesh, iconMaterial, Matrix4x4.CreateTranslation(centre)));
-
-            Grow(categoryBounds, (int)part.Category, min, max);
-            Grow(categoryBounds, WholeTankPivot, min, max);
         }
         world.RegisterResource(PartIconKeys.TankKey(tankIndex), new IconModel(tankPieces, IconView));
-        // Every view keeps the turntable under the tank in the free band too.
-        var rim = TurntableFootprint.RimPoints(TurntableFootprint.DiscRadius(TurntableFootprint.StandingPoints(prefab.gunAll_3D_Party)));
 
         for (var p = 0; p < CameraPivotPlacer.PivotNames.Length; p++)
         {
             var pivot = GameObject.CreateDetached(CameraPivotPlacer.PivotNames[p]);
             pivot.Transform.SetParent(root.Transform);
-            var (tankMin, tankMax) = categoryBounds[WholeTankPivot]!.Value;
-            var (min, max) = categoryBounds[p] ?? (tankMin, tankMax);
-            var direction = CameraPivotPlacer.ViewDirections[p];
-            // The whole tank turns on the turntable, so its pivot frames every turn of it.
-            var (position, rotation) = p == WholeTankPivot
-                ? CameraPivotPlacer.FrameTurning(tankTriangles, rim, direction)
-                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, rim, direction, partCorners);
-            pivot.Transform.LocalPosition = position;
-            pivot.Transform.LocalRotation = rotation;
+            pivot.Transform.LocalPosition = geometry.Pivots[p].Position;
+            pivot.Transform.LocalRotation = geometry.Pivots[p].Rotation;
         }
         return root;
     }

@@ -218,6 +218,27 @@ public sealed class RosterModelTests
     }
 
     [Fact]
+    public void The_roster_built_from_geometry_prepared_on_other_threads_matches_each_tank_built_alone()
+    {
+        var roster = TankModelFactory.BuildRoster(new World());
+        for (var g = 0; g < roster.Count; g++)
+        {
+            var alone = TankModelFactory.Build(RosterData.Tanks[g], g, new World());
+            Assert.Equal(alone.Name, roster[g].Name);
+            Assert.Equal(Parts(alone), Parts(roster[g]));
+            foreach (var name in CameraPivotPlacer.PivotNames)
+            {
+                Assert.Equal(alone.Transform.Find(name)!.LocalPosition, roster[g].Transform.Find(name)!.LocalPosition);
+                Assert.Equal(alone.Transform.Find(name)!.LocalRotation, roster[g].Transform.Find(name)!.LocalRotation);
+            }
+        }
+
+        static IEnumerable<(string, Vector3, int)> Parts(GameObject tank) =>
+            tank.RequireComponent<GunPartyPrefab>().gunAll_3D_Party.Select(p =>
+                (p.nameParty, p.meshRendererParty!.Transform.LocalPosition, p.meshRendererParty.Mesh!.Vertices.Length));
+    }
+
+    [Fact]
     public void Translation_keys_are_unique_across_the_roster()
     {
         var keys = TankModelFactory.BuildRoster(new World())
