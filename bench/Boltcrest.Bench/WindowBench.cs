@@ -82,6 +82,13 @@ public static class WindowBench
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  start-up: the main screen with its tank drawn {game.TankShownMs:0} ms from start, " +
             $"{game.TankShownMs - empty.FirstFrameMs:0} ms after the empty loop's first frame; longest frame of the first 3 s {game.LongestEarlyFrameMs:0.0} ms"));
+        if (game.Anonymous is { } anon && empty.Anonymous is { } emptyAnon)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  anonymous memory at the end, game (empty loop): {anon.TotalMb:0.0} ({emptyAnon.TotalMb:0.0}) MB: C heap {anon.HeapMb:0.0} ({emptyAnon.HeapMb:0.0}), " +
+                $"other threads' C heaps {anon.ArenasMb:0.0} ({emptyAnon.ArenasMb:0.0}), the rest {anon.OtherMb:0.0} ({emptyAnon.OtherMb:0.0}); " +
+                $"of the rest, the .NET heap {game.GcCommittedMb:0.0} MB committed ({game.GcHeapMb:0.0} MB in use)"));
+        }
         var windows = rows.Skip(3).ToList();
         var worstMedian = windows.Count == 0 ? 0 : windows.Max(w => w.Item2.MedianMs) / game.MedianMs;
         var worstP99 = windows.Count == 0 ? 0 : windows.Max(w => w.Item2.P99Ms) / game.MedianMs;
@@ -219,8 +226,9 @@ public static class WindowBench
         }
         Array.Sort(frames);
         var cpuMsPerFrame = (cpuAtEnd - cpuAtStart) * 1000.0 / ClockTicksPerSecond / frames.Length;
+        var gc = GC.GetGCMemoryInfo();
         var result = new Result(Percentile(frames, 0.5), Percentile(frames, 0.99), firstFrameMs, PeakResidentMb(), cpuMsPerFrame,
-            tankShownMs, longestEarlyMs);
+            tankShownMs, longestEarlyMs, AnonymousMemory.Measure(), gc.HeapSizeBytes / 1048576.0, gc.TotalCommittedBytes / 1048576.0);
         output.WriteLine(JsonSerializer.Serialize(result));
         return 0;
     }
@@ -306,5 +314,5 @@ public static class WindowBench
     private static string Mark(bool met) => met ? "(met)" : "(missed)";
 
     private sealed record Result(double MedianMs, double P99Ms, double FirstFrameMs, double PeakMb, double CpuMsPerFrame,
-        double TankShownMs, double LongestEarlyFrameMs);
+        double TankShownMs, double LongestEarlyFrameMs, AnonymousMemory? Anonymous, double GcHeapMb, double GcCommittedMb);
 }
