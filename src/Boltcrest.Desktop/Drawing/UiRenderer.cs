@@ -194,7 +194,9 @@ public sealed class UiRenderer : IDisposable
         {
             return;
         }
-        if (graphic is Image && occluders.HiddenRows(order, reach, out var top, out var bottom))
+        // A plain shape without effects covers no more than its rect.
+        var exact = graphic is Image { Sprite.Shape: not SpriteShape.Custom } && margin <= 1f;
+        if (exact && occluders.HiddenRows(order, WindowBounds(bounds), out var top, out var bottom))
         {
             // Drawn above and below the rows a later opaque graphic covers (a panel over its own shadow, say).
             painter.PushWindowClip(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, top);
