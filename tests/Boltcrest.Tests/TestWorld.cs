@@ -3,6 +3,7 @@ using Boltcrest.Engine;
 using Boltcrest.Engine.Steps;
 using Boltcrest.Engine.UI;
 using Boltcrest.Services;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Boltcrest.Tests;
 
@@ -14,12 +15,16 @@ public sealed class TestWorld
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>The wall clock's time when a test world starts, unless the test gives a clock of its own (in UTC, as is its local time).</summary>
+    public static readonly DateTimeOffset StartTime = new(2026, 12, 25, 12, 0, 0, TimeSpan.Zero);
+
     public TestWorld(IKeyValueStore? store = null, bool developerMode = false, string? language = null,
         Action<World>? beforeStart = null, IHttpService? http = null, ServiceAddresses? addresses = null,
         IAdNetwork? adNetwork = null, HouseAdSettings? houseAds = null, IUrlOpener? urlOpener = null,
-        ExtraServices? extra = null)
+        ExtraServices? extra = null, FakeTimeProvider? clock = null)
     {
         World = new World();
+        Clock = clock ?? new FakeTimeProvider(StartTime);
         Store = store ?? new MemoryKeyValueStore();
         Ads = adNetwork as Ads.ScriptedAdNetwork;
         var defaults = new GameServices();
@@ -29,6 +34,7 @@ public sealed class TestWorld
             AdNetwork = houseAds is not null ? null : adNetwork ?? (Ads = new Ads.ScriptedAdNetwork()),
             HouseAds = houseAds ?? new HouseAdSettings(),
             Store = Store,
+            Clock = Clock,
             DeveloperMode = developerMode,
             ForcedLanguage = language,
             DataFolder = extra?.DataFolder ?? Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
@@ -48,6 +54,9 @@ public sealed class TestWorld
     public World World { get; }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>The wall clock the game reads; it stands still unless the test moves it.</summary>
+    public FakeTimeProvider Clock { get; }
 
     /// <summary>The scripted ad network the game drives (unless the test gave another network).</summary>
     public Ads.ScriptedAdNetwork? Ads { get; }
