@@ -37,12 +37,12 @@ public sealed class TestWorld
             Clock = Clock,
             DeveloperMode = developerMode,
             ForcedLanguage = language,
-            DataFolder = extra?.DataFolder ?? Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
-            Http = http ?? defaults.Http,
+            DataFolder = extra?.DataFolder ?? WorldFolders.Create(),
+            Http = Work.Track(http ?? defaults.Http),
             Addresses = addresses ?? new ServiceAddresses(),
             UrlOpener = urlOpener ?? defaults.UrlOpener,
-            Downloads = extra?.Downloads ?? defaults.Downloads,
-            Video = extra?.Video ?? defaults.Video,
+            Downloads = Work.Track(extra?.Downloads ?? defaults.Downloads),
+            Video = Work.Track(extra?.Video ?? defaults.Video),
             Limits = extra?.Limits ?? defaults.Limits,
             Network = extra?.Network ?? defaults.Network,
         };
@@ -63,6 +63,9 @@ public sealed class TestWorld
 
     public GameServices Services { get; }
 
+    /// <summary>The requests, downloads and video opens the game has running.</summary>
+    public PendingWork Work { get; } = new();
+
     public void Step(float dt = Frame, int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -72,20 +75,38 @@ public sealed class TestWorld
     }
 
     /// <summary>
-    /// Steps frames, a little apart in real time, until the condition holds (for work that finishes off the main
-    /// thread, such as a request); fails after <paramref name="seconds"/>, with <paramref name="context"/>'s text.
+    /// Steps frames until the condition holds, for work that finishes off the main thread (such as a request):
+    /// after each frame that leaves it false, waits for one of the game's running requests to finish, if one runs.
+    /// Fails after <paramref name="seconds"/> of game time, with <paramref name="context"/>'s text.
     /// </summary>
     public void RunUntil(Func<bool> done, double seconds = 5, Func<string>? context = null)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
+        var frames = (int)Math.Ceiling(seconds / Frame);
+        for (var frame = 0; !done(); frame++)
         {
-            if (DateTime.UtcNow > deadline)
+            if (frame == frames)
             {
-                throw new Xunit.Sdk.XunitException($"Still not done after {seconds} s. {context?.Invoke()}");
+                throw new Xunit.Sdk.XunitException($"Still not done after {seconds} s of frames. {context?.Invoke()}");
             }
             Step();
-            Thread.Sleep(2);
+            if (!done())
+            {
+                Work.WaitForAny();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Steps frames for <paramref name="seconds"/> of game time, letting the game's running requests finish
+    /// meanwhile, for what must not happen.
+    /// </summary>
+    public void RunFor(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / Frame);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Step();
+            Work.WaitForAny();
         }
     }
 

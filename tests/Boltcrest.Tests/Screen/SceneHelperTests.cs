@@ -59,7 +59,8 @@ public sealed class SceneHelperTests
     public void Space_saves_a_screenshot_named_after_the_screen_size_and_time_in_developer_mode_only(bool developerMode, int files)
     {
         var capture = new RecordingCapture();
-        var folder = Directory.CreateTempSubdirectory("boltcrest-shot-").FullName;
+        using var temp = new TempFolder("boltcrest-shot-");
+        var folder = temp.Path;
         var world = Install(new GameServices
         {
             ScreenCapture = capture,
