@@ -44,6 +44,11 @@ public sealed class OfflineWindowTests
         var ads = new AdGame();
         GameController.curMoneyInSecond = income;
         UiController.curGear = share;
+        // The prestige and the speed boost multiply the income ticks, not what the time away pays.
+        UiController.curPrestigeLvl = 100f;
+        AdsController.curTimeX2Speed = 600f;
+        ads.Game.Step();
+        Assert.NotEqual(1f, UiController.IncomeMultiplier);
         if (tank > 0)
         {
             ads.Game.Store.SetInt("Gun_" + tank.ToString(CultureInfo.InvariantCulture), 1);
