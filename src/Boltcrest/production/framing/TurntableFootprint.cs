@@ -40,7 +40,7 @@ public static class TurntableFootprint
         }
     }
 
-    /// <summary>Whether parts of a category stand on the turntable: the tracks (or legs) and the hull.</summary>
+    /// <summary>Whether parts of this category stand on the turntable: the tracks (or legs) and the hull.</summary>
     public static bool Stands(GunPartyInPrefab.TypePrefab category) =>
         category is GunPartyInPrefab.TypePrefab.butt or GunPartyInPrefab.TypePrefab.bulk;
 

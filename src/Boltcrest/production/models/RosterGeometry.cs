@@ -1,29 +1,26 @@
 namespace Boltcrest.Production;
 
 /// <summary>
-/// The geometry of every roster tank (<see cref="TankModelFactory.Prepare"/>), worked out once per process on the
-/// thread pool, every tank at once, from <see cref="Start"/> (the game calls it as it is installed, so that the work
-/// runs while the window opens and the loading screen shows). <see cref="Take"/> waits only for the tank it asks for.
-/// A tank whose preparation failed throws its error at <see cref="Take"/>, as building it in place would.
+/// Starts building every roster tank's <see cref="TankGeometry"/> on the thread pool, every tank at once, so that
+/// the meshes and framing are ready when the game screen builds its templates; the game calls it as it is
+/// installed, and the work runs while the window opens and the loading screen shows. A template built before its
+/// tank is ready waits for that tank alone (<see cref="TankGeometry.Of"/> builds each once, whichever thread asks).
 /// </summary>
 public static class RosterGeometry
 {
-    private static readonly Lock Gate = new();
-    private static Task<TankGeometry>[]? preparing;
+    private static int started;
 
-    /// <summary>Starts preparing every roster tank, unless that has begun already.</summary>
+    /// <summary>Starts the building, once per process.</summary>
     public static void Start()
     {
-        lock (Gate)
+        if (Interlocked.Exchange(ref started, 1) == 1)
         {
-            preparing ??= RosterData.Tanks.Select(tank => Task.Run(() => TankModelFactory.Prepare(tank))).ToArray();
+            return;
         }
-    }
-
-    /// <summary>The geometry of roster tank <paramref name="index"/>, waiting for it if it is not ready yet.</summary>
-    public static TankGeometry Take(int index)
-    {
-        Start();
-        return preparing![index].GetAwaiter().GetResult();
+        foreach (var tank in RosterData.Tanks)
+        {
+            // A shape that fails throws again where its template is built, which reports it.
+            _ = Task.Run(() => TankGeometry.Of(tank));
+        }
     }
 }

@@ -11,6 +11,8 @@ namespace Boltcrest.Tests.Production.Roster;
 [Collection("World")]
 public sealed class RosterModelTests
 {
+    public static TheoryData<int> TankIndices => [.. Enumerable.Range(0, RosterData.Tanks.Count)];
+
     private static (Vector3 Min, Vector3 Max) BoundsOf(IEnumerable<GunPartyInPrefab> parts)
     {
         var min = new Vector3(float.MaxValue);
@@ -36,12 +38,7 @@ public sealed class RosterModelTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(TankIndices))]
     public void Every_part_is_a_closed_mesh_with_its_own_renderer_and_dissolve_material(int tankIndex)
     {
         var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex, new World());
@@ -74,12 +71,7 @@ public sealed class RosterModelTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(TankIndices))]
     public void A_template_stands_on_the_ground_faces_forward_and_is_of_comparable_size(int tankIndex)
     {
         var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex, new World());
@@ -104,12 +96,7 @@ public sealed class RosterModelTests
         : VerticesOf(parts.Where(x => (int)x.curTypeParty == p - 1));
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(TankIndices))]
     public void Five_camera_pivots_frame_their_subject_in_the_tank_view_as_large_as_the_controls_allow(int tankIndex)
     {
         var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex, new World());
@@ -215,27 +202,6 @@ public sealed class RosterModelTests
             };
             Assert.All(points, q => Assert.True(q.X is >= 0f and <= 1f && q.Y is >= 0f and <= 1f, $"{sprite.Name}: {q} is off the icon"));
         }
-    }
-
-    [Fact]
-    public void The_roster_built_from_geometry_prepared_on_other_threads_matches_each_tank_built_alone()
-    {
-        var roster = TankModelFactory.BuildRoster(new World());
-        for (var g = 0; g < roster.Count; g++)
-        {
-            var alone = TankModelFactory.Build(RosterData.Tanks[g], g, new World());
-            Assert.Equal(alone.Name, roster[g].Name);
-            Assert.Equal(Parts(alone), Parts(roster[g]));
-            foreach (var name in CameraPivotPlacer.PivotNames)
-            {
-                Assert.Equal(alone.Transform.Find(name)!.LocalPosition, roster[g].Transform.Find(name)!.LocalPosition);
-                Assert.Equal(alone.Transform.Find(name)!.LocalRotation, roster[g].Transform.Find(name)!.LocalRotation);
-            }
-        }
-
-        static IEnumerable<(string, Vector3, int)> Parts(GameObject tank) =>
-            tank.RequireComponent<GunPartyPrefab>().gunAll_3D_Party.Select(p =>
-                (p.nameParty, p.meshRendererParty!.Transform.LocalPosition, p.meshRendererParty.Mesh!.Vertices.Length));
     }
 
     [Fact]
