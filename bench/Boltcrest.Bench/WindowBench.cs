@@ -5,9 +5,9 @@ using Boltcrest.Desktop.Configuration;
 using Boltcrest.Desktop.Window;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
+using Boltcrest.Platform.Store;
 using Boltcrest.Screen;
 using Boltcrest.Services;
-using Boltcrest.Platform.Store;
 using Raylib_cs;
 
 namespace Boltcrest.Bench;

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Boltcrest.Services;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 
 namespace Boltcrest.Bench;
 
