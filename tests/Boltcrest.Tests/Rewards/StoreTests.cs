@@ -95,24 +95,24 @@ public sealed class StoreTests
     public void The_store_button_opens_at_the_time_travel_row_and_the_tutorial_follows_the_store()
     {
         var s = new ScreenGame();
-        UiController.curStepTutor = 5;
+        UiController.curStepTutor = TutorSteps.Store;
 
         s.Game.Click(BoostButtonsBuilder.StoreButtonName);
 
         Assert.True(s.Ui.StoreIsOpen);
-        Assert.Equal(6, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.StoreItem, UiController.curStepTutor);
         // The target row now stands where the top of the list was.
         s.Game.Step();
         var list = s.Ui.storePanelSR!.GameObject.RectTransform;
         Assert.Equal(list.WorldRect.YMax, s.Ui._tartgetRect!.WorldRect.YMax, 1f);
 
         s.Ui.CloseStore();
-        Assert.Equal(5, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Store, UiController.curStepTutor);
 
         s.Ui.OpenStoreInNeedPos();
         GameController.curGems = 30;
         s.Game.Click(StorePanelBuilder.TargetBuyButtonName);
-        Assert.Equal(7, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Wheel, UiController.curStepTutor);
         Assert.False(s.Ui.StoreIsOpen);
     }
 
@@ -137,37 +137,37 @@ public sealed class StoreTests
     {
         var s = new ScreenGame();
         Assert.True(UiController.TutorHandExists);
-        UiController.curStepTutor = 3;
+        UiController.curStepTutor = TutorSteps.SpeedBoost;
 
         s.Game.Click(BoostButtonsBuilder.SpeedButtonName);
-        Assert.Equal(4, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.SpeedBoostGems, UiController.curStepTutor);
         s.Game.Click(SpeedBoostBuilder.CloseButtonName);
-        Assert.Equal(3, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.SpeedBoost, UiController.curStepTutor);
         s.Game.Click(BoostButtonsBuilder.SpeedButtonName);
         s.Game.Click(SpeedBoostBuilder.GemsButtonName);
-        Assert.Equal(5, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Store, UiController.curStepTutor);
         Assert.False(UiController.tutorHand!.GameObject.ActiveSelf);
 
         UiController.tutorHand.GameObject.SetActive(true);
         s.Game.Click(BoostButtonsBuilder.StoreButtonName);
-        Assert.Equal(6, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.StoreItem, UiController.curStepTutor);
         s.Game.Click(StorePanelBuilder.CloseButtonName);
-        Assert.Equal(5, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Store, UiController.curStepTutor);
         s.Game.Click(BoostButtonsBuilder.StoreButtonName);
         s.Game.Click(StorePanelBuilder.TargetBuyButtonName);
-        Assert.Equal(7, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Wheel, UiController.curStepTutor);
         s.Game.Click(TimeTravelBuilder.TakeButtonName);
         s.Game.Advance(3.2f);
         s.Game.Click(TimeTravelBuilder.CollectButtonName);
 
         UiController.tutorHand.GameObject.SetActive(true);
         s.Game.Click(BoostButtonsBuilder.WheelButtonName);
-        Assert.Equal(8, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.WheelSpin, UiController.curStepTutor);
         s.Game.Click(LuckySpinBuilder.CloseButtonName);
-        Assert.Equal(7, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Wheel, UiController.curStepTutor);
         s.Game.Click(BoostButtonsBuilder.WheelButtonName);
         s.Game.Click(LuckySpinBuilder.SpinButtonName);
-        Assert.Equal(9, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.TanksAtHalf, UiController.curStepTutor);
         Assert.False(UiController.tutorHand.GameObject.ActiveSelf);
     }
 }
