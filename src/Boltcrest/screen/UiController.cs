@@ -200,13 +200,17 @@ public partial class UiController : Component
         }
     }
 
-    /// <summary>Writes the prestige values and the moment the game closes (read back by the offline check), then flushes.</summary>
+    /// <summary>
+    /// Writes the prestige values, the moment the game closes (read back by the offline check) and the seconds of
+    /// double speed left, then flushes.
+    /// </summary>
     public void SavePrefs()
     {
         Store.SetFloat(PrestigeTimeKey, PR_time);
         Store.SetFloat(PrestigeLevelKey, curPrestigeLvl);
         Store.SetFloat(TempPrestigeKey, tempPrestige);
         Store.SetString(TimeWhenCloseKey, DateTime.Now.ToString(CultureInfo.CurrentCulture));
+        AdsController.SaveSpeedLeft();
         Store.Save();
     }
 
@@ -276,7 +280,7 @@ public partial class UiController : Component
             languageSource = LocalizationController.Instance;
             languageSource.OnLanguageChanged += RelabelRows;
         }
-        CheckOfflineEarnedMoney();
+        MeasureStartupAway();
         WriteTabNames();
         stateEventSentUpgradeFirstGun = Store.GetInt(FirstGunEventKey, 0);
         // Touches already arrive as the primary pointer: the window reports mouse and touch alike.
