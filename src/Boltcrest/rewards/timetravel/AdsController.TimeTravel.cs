@@ -48,6 +48,9 @@ public sealed partial class AdsController
     public Label? timeTrevel_window_howMuch_get_text;
     public Label? timeTrevel_sec_text;
 
+    /// <summary>What the offered seconds pay at the current income, beside the seconds.</summary>
+    public Label? timeTrevel_offer_amount_text;
+
     /// <summary>The take button of the time-travel window and its two looks.</summary>
     public Image? timeTrevel_bt;
     public Sprite? timeTrevel_bt_ads;
@@ -306,6 +309,10 @@ public sealed partial class AdsController
         if (timeTrevel_sec_text is not null)
         {
             timeTrevel_sec_text.Text = secondsText + Translation.Of(LocalKeys.Sec);
+        }
+        if (timeTrevel_offer_amount_text is not null)
+        {
+            timeTrevel_offer_amount_text.Text = UiController.FormattingNum(TimeTravelPayout);
         }
     }
 

@@ -18,6 +18,7 @@ public static class TimeTravelBuilder
     public const string SecondsName = "timeTrevel_sec_text";
     public const string TakeButtonName = "timeTrevel_bt";
     public const string CloseButtonName = "timeTrevel_close_bt";
+    public const string OfferAmountName = "timeTrevel_offer_amount_text";
     public const string AnimationName = "timeTrevel_window_anim";
     public const string AnimationAmountName = "timeTrevel_anim_amount_text";
     public const string ResultName = "timeTrevel_window_get";
@@ -65,6 +66,13 @@ public static class TimeTravelBuilder
         AdWindowsBuilder.Body(t, OfferName + "_text", LocalKeys.TimeTravelText, new Vector2(0f, 60f)).RectTransform.SetSize(780f, 180f);
         ads.timeTrevel_sec_text = UiKit.Text(t, SecondsName, "", Anchors.Centre, new Vector2(0f, -120f), new Vector2(760f, 110f), 84f,
             Palette.Highlight, bold: true, rich: true);
+        // What the seconds pay at the income of the moment.
+        var amount = UiKit.Node(t, "timeTrevel_offer_amount", Anchors.Centre, new Vector2(0f, -240f), new Vector2(520f, 110f));
+        UiKit.AddImage(amount, Palette.SkyBottom, UiKit.PillSprite);
+        UiKit.Icon(amount.Transform, "timeTrevel_offer_coin", UiKit.CoinSprite, new Vector2(0f, 0.5f), new Vector2(16f, 0f),
+            new Vector2(84f, 84f));
+        ads.timeTrevel_offer_amount_text = UiKit.Text(amount.Transform, OfferAmountName, "", Anchors.Centre, new Vector2(36f, 0f),
+            new Vector2(400f, 96f), 66f, Palette.Text, bold: true);
 
         var take = UiKit.Node(t, TakeButtonName, Anchors.Bottom, new Vector2(0f, 70f), new Vector2(520f, 150f));
         ads.timeTrevel_bt = UiKit.AddImage(take, Palette.White, TakeFree, raycast: true);
@@ -145,7 +153,8 @@ public static class TimeTravelBuilder
         var collect = UiKit.Button(t, CollectButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
         AdWindowsBuilder.Caption(collect, LocalKeys.Collect, 64f);
         collect.OnClick += ads.GetAward;
-        CloseOnEscape.Mark(window, null);
+        // Its only way out pays: Escape and a tap outside collect.
+        CloseOnEscape.Mark(window, collect, tapOutside: true);
         ads.timeTrevel_window_get = window;
         window.SetActive(false);
     }

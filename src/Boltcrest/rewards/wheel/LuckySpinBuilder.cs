@@ -95,13 +95,13 @@ public static class LuckySpinBuilder
         var take = UiKit.Button(window, TakeButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 130f), Palette.ButtonGrey);
         AdWindowsBuilder.Caption(take, LocalKeys.Take, 54f);
         take.OnClick += spin.GetReward;
-        // A choice between the doubled and the plain prize: Escape leaves it open.
-        CloseOnEscape.Mark(offer, null);
+        // A choice between the doubled and the plain prize: Escape takes the plain one, a tap outside does nothing.
+        CloseOnEscape.Mark(offer, take);
         spin.x2RewardPanel = offer;
         offer.SetActive(false);
 
         var prize = UiKit.Fill(canvas, PrizePanelName);
-        UiKit.DimLayer(prize.Transform, PrizePanelName + "_dim");
+        UiKit.DimLayer(prize.Transform, PrizePanelName + "_dim").GameObject.AddComponent<OutsideTapCloser>();
         var body = UiKit.Window(prize.Transform, PrizePanelName + "_window", new Vector2(860f, 860f), LocalKeys.Congratulations).Transform;
         var prizeDisc = UiKit.Node(body, PrizePanelName + "_disc", Anchors.Top, new Vector2(0f, -110f), new Vector2(230f, 230f));
         UiKit.AddImage(prizeDisc, Palette.SkyBottom, UiKit.CircleSprite);
@@ -112,7 +112,7 @@ public static class LuckySpinBuilder
         var ok = UiKit.Button(body, PrizeCloseName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 140f));
         AdWindowsBuilder.Caption(ok, LocalKeys.Ok);
         ok.OnClick += spin.CloseYouWinPanel;
-        CloseOnEscape.Mark(prize, ok);
+        CloseOnEscape.Mark(prize, ok, tapOutside: true);
         spin.luckySpin_youwin_Panel = prize;
         prize.SetActive(false);
 

@@ -207,8 +207,8 @@ public static class FlyBoxBuilder
             60f, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.Collect);
         collect.OnClick += ui.GetRewardFly;
-        // Left only through its reward.
-        CloseOnEscape.Mark(window, null);
+        // Left only through its reward: Escape and a tap outside collect it.
+        CloseOnEscape.Mark(window, collect, tapOutside: true);
         window.SetActive(false);
         return window;
     }

@@ -27,6 +27,7 @@ public static class OfflineWindowBuilder
     public static void Build(Transform canvas, UiController ui)
     {
         var bg = UiKit.AddImage(UiKit.Fill(canvas, BackgroundName), Palette.Clear, raycast: true);
+        bg.GameObject.AddComponent<OutsideTapCloser>();
         bg.Enabled = false;
 
         var window = UiKit.Window(canvas, WindowName, Size, LocalKeys.WelcomeBack);
@@ -61,8 +62,8 @@ public static class OfflineWindowBuilder
         ui.offlineWindow = window;
         ui.offlineWindowBg = bg;
         ui.offlineEarnCloseBt = close.GameObject;
-        // Escape closes it only once its close control shows.
-        CloseOnEscape.Mark(window, close);
+        // Escape and a tap outside close it (collecting) only once its close control shows.
+        CloseOnEscape.Mark(window, close, tapOutside: true);
         close.GameObject.SetActive(false);
         window.Transform.LocalScale = Vector3.Zero;
     }
