@@ -64,15 +64,15 @@ public static class TimeTravelBuilder
         var t = window.Transform;
         UiKit.Icon(t, "timeTrevel_clock", RewardSprites.Clock, Anchors.Top, new Vector2(0f, -110f), new Vector2(240f, 240f));
         AdWindowsBuilder.Body(t, OfferName + "_text", LocalKeys.TimeTravelText, new Vector2(0f, 60f)).RectTransform.SetSize(780f, 180f);
-        ads.timeTrevel_sec_text = UiKit.Text(t, SecondsName, "", Anchors.Centre, new Vector2(0f, -120f), new Vector2(760f, 110f), 84f,
+        ads.timeTrevel_sec_text = UiKit.Text(t, SecondsName, "", Anchors.Centre, new Vector2(0f, -100f), new Vector2(760f, 100f), 84f,
             Palette.Highlight, bold: true, rich: true);
         // What the seconds pay at the income of the moment.
-        var amount = UiKit.Node(t, "timeTrevel_offer_amount", Anchors.Centre, new Vector2(0f, -240f), new Vector2(520f, 110f));
+        var amount = UiKit.Node(t, "timeTrevel_offer_amount", Anchors.Centre, new Vector2(0f, -205f), new Vector2(500f, 90f));
         UiKit.AddImage(amount, Palette.SkyBottom, UiKit.PillSprite);
-        UiKit.Icon(amount.Transform, "timeTrevel_offer_coin", UiKit.CoinSprite, new Vector2(0f, 0.5f), new Vector2(16f, 0f),
-            new Vector2(84f, 84f));
-        ads.timeTrevel_offer_amount_text = UiKit.Text(amount.Transform, OfferAmountName, "", Anchors.Centre, new Vector2(36f, 0f),
-            new Vector2(400f, 96f), 66f, Palette.Text, bold: true);
+        UiKit.Icon(amount.Transform, "timeTrevel_offer_coin", UiKit.CoinSprite, new Vector2(0f, 0.5f), new Vector2(14f, 0f),
+            new Vector2(72f, 72f));
+        ads.timeTrevel_offer_amount_text = UiKit.Text(amount.Transform, OfferAmountName, "", Anchors.Centre, new Vector2(30f, 0f),
+            new Vector2(390f, 80f), 58f, Palette.Text, bold: true);
 
         var take = UiKit.Node(t, TakeButtonName, Anchors.Bottom, new Vector2(0f, 70f), new Vector2(520f, 150f));
         ads.timeTrevel_bt = UiKit.AddImage(take, Palette.White, TakeFree, raycast: true);
