@@ -27,9 +27,10 @@ public sealed class StartupWindowQueue : Component
         var ui = GetComponent<UiController>();
         var wheel = GetComponent<LuckySpinController>();
         var daily = GetComponent<DailyController>();
-        if (GDPR.FirstLaunch && ads is not null)
+        if (ads is not null && (GDPR.FirstLaunch || GDPR.WindowShown))
         {
-            // The consent window opens from the ad service's start-up chain once the country is known.
+            // The consent window opens from the ad service's start-up chain once the country is known (with a
+            // stored country, already at its creation).
             windows.Add(new("consent", () => ads.ConsentDecided, () => GDPR.WindowShown, () => GDPR.WindowShown));
         }
         if (wheel is not null)

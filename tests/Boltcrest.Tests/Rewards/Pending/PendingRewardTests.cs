@@ -1,6 +1,7 @@
 using System.Globalization;
 using Boltcrest.Economy;
 using Boltcrest.Platform.Store;
+using Boltcrest.Privacy;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
 using Boltcrest.Services;
@@ -256,6 +257,23 @@ public sealed class PendingRewardTests : IDisposable
         game.Click(DailyPanelBuilder.ClaimButtonName);
         game.Step(frames: 2);
         Assert.True(Queue(game).Done);
+    }
+
+    [Fact]
+    public void A_first_launch_in_Europe_answers_the_consent_window_before_a_waiting_reward_shows()
+    {
+        var game = Start(s =>
+        {
+            s.SetString(GEO.LastGeoCodeKey, "DE");
+            s.SetFloat(PendingRewards.TimeTravelKey, 600f);
+        });
+        Assert.True(GDPR.WindowShown);
+        Assert.Equal("consent", Queue(game).Shown);
+        Assert.False(AdsController.Instance!.TimeTravelOnScreen);
+
+        GDPR.Instance!.SaveChoices(force: true);
+        game.Advance(0.5f);
+        Assert.Equal("time travel", Queue(game).Shown);
     }
 
     private static string WindowOf(Flow flow) => flow switch
