@@ -28,6 +28,7 @@ public sealed class PendingRewardTests : IDisposable
     {
         WheelForGems,
         WheelStoredSpin,
+        WheelDoublingVideo,
         StoreTimeTravel,
         VideoTimeTravel,
         FlyBoxVideo,
@@ -46,8 +47,10 @@ public sealed class PendingRewardTests : IDisposable
         { Flow.WheelForGems, true },
         { Flow.WheelForGems, false },
         { Flow.WheelStoredSpin, true },
+        { Flow.WheelDoublingVideo, true },
         { Flow.StoreTimeTravel, true },
         { Flow.StoreTimeTravel, false },
+        { Flow.VideoTimeTravel, true },
         { Flow.VideoTimeTravel, false },
         { Flow.FlyBoxVideo, true },
     };
@@ -72,6 +75,15 @@ public sealed class PendingRewardTests : IDisposable
                 game.Advance(atItsWindow ? 4.5f : 1f);
                 Assert.Equal(atItsWindow, game.World.Find(LuckySpinBuilder.DoublingName) is not null);
                 break;
+            case Flow.WheelDoublingVideo:
+                // Quit while the doubling video plays, before its reward.
+                game.Ads!.FinishRewardedLoad();
+                Wheel(game).OpenWinow();
+                game.Click(LuckySpinBuilder.GemsButtonName);
+                game.Advance(4.5f);
+                game.Click(LuckySpinBuilder.DoubleButtonName);
+                Assert.NotNull(game.Ads.Showing);
+                break;
             case Flow.StoreTimeTravel:
                 game.Get<UiController>(MainSceneBuilder.ControllersName).OpenStore();
                 game.World.FindAll<GetBoostWithGems>().First(b => b.curType == GetBoostWithGems.typeBoost.timeTrevel && b.valueReward == 1800).Buy();
@@ -89,7 +101,8 @@ public sealed class PendingRewardTests : IDisposable
                 game.Click(TimeTravelBuilder.TakeButtonName);
                 game.Ads.Earn();
                 game.Ads.HideRewarded();
-                game.Advance(1f);
+                game.Advance(atItsWindow ? 3.5f : 1f);
+                Assert.Equal(atItsWindow, game.World.Find(TimeTravelBuilder.ResultName) is not null);
                 break;
             case Flow.FlyBoxVideo:
                 game.Ads!.FinishRewardedLoad();
@@ -119,6 +132,7 @@ public sealed class PendingRewardTests : IDisposable
         {
             case Flow.WheelForGems:
             case Flow.WheelStoredSpin:
+            case Flow.WheelDoublingVideo:
                 game.Click(LuckySpinBuilder.TakeButtonName);
                 Assert.Equal(gems + 3, GameController.curGems);
                 game.Click(LuckySpinBuilder.PrizeCloseName);
@@ -202,7 +216,11 @@ public sealed class PendingRewardTests : IDisposable
     {
         var game = Start(s => s.SetInt(GameController.GemsKey, 5));
         AdsController.Instance!.GetSpeedBoostWithGems();
+        Assert.Equal(60f, store!.GetFloat(PendingRewards.SpeedKey));
         game.Advance(10f);
+        game.World.Pause(true);
+        Assert.Equal(AdsController.curTimeX2Speed, store.GetFloat(PendingRewards.SpeedKey));
+        game.World.Pause(false);
         var left = AdsController.curTimeX2Speed;
         Assert.InRange(left, 49f, 50.1f);
         Quit(game);
@@ -278,7 +296,7 @@ public sealed class PendingRewardTests : IDisposable
 
     private static string WindowOf(Flow flow) => flow switch
     {
-        Flow.WheelForGems or Flow.WheelStoredSpin => "wheel prize",
+        Flow.WheelForGems or Flow.WheelStoredSpin or Flow.WheelDoublingVideo => "wheel prize",
         Flow.FlyBoxVideo => "fly box",
         _ => "time travel",
     };
