@@ -9,6 +9,7 @@ namespace Boltcrest.Tests.Store;
 /// injection; the next start offers the reward exactly when its price was taken, paying it gives it once, and a
 /// start after a normal quit offers nothing more.
 /// </summary>
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class RewardKillTests : IDisposable
 {
     private readonly TempFolder folder = new();

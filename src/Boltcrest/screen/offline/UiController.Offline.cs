@@ -75,7 +75,7 @@ public partial class UiController
     /// earns nothing and is reported once.
     /// </summary>
     public float CheckOfflineEarnedMoney() =>
-        startupAway is null ? CheckOffline(Store.GetString(TimeWhenCloseKey, ""), DateTime.Now) : reward;
+        startupAway is null ? CheckOffline(Store.GetString(TimeWhenCloseKey, ""), LocalNow) : reward;
 
     /// <summary>The start-up queue's turn for the offline window: opens it for the time away measured at start. True while it is up.</summary>
     public bool OpenStartupOffline()
@@ -89,7 +89,7 @@ public partial class UiController
     }
 
     /// <summary>Before the first frame: what was stored at the last close, and now (a pause before the window's turn rewrites the store).</summary>
-    private void MeasureStartupAway() => startupAway = (Store.GetString(TimeWhenCloseKey, ""), DateTime.Now);
+    private void MeasureStartupAway() => startupAway = (Store.GetString(TimeWhenCloseKey, ""), LocalNow);
 
     private float CheckOffline(string closed, DateTime now)
     {

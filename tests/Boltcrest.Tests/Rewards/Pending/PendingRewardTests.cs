@@ -6,7 +6,6 @@ using Boltcrest.Rewards;
 using Boltcrest.Screen;
 using Boltcrest.Services;
 using Boltcrest.Tests.Economy;
-using Boltcrest.Tests.Store;
 
 namespace Boltcrest.Tests.Rewards.Pending;
 
@@ -19,6 +18,9 @@ namespace Boltcrest.Tests.Rewards.Pending;
 public sealed class PendingRewardTests : IDisposable
 {
     private const float Income = 10f;
+
+    /// <summary>The wall clock of every start: a test world's clock stands still, so no time passes between runs.</summary>
+    private static readonly DateTime Now = TestWorld.StartTime.UtcDateTime;
 
     private readonly TempFolder folder = new();
     private readonly CultureScope culture = new("en-US");
@@ -175,7 +177,7 @@ public sealed class PendingRewardTests : IDisposable
         var game = Start(s =>
         {
             s.SetInt(DailyController.DaysCountKey, day);
-            s.SetString(DailyController.LastRewardDateKey, DailyController.FormatDate(DateTime.Now.AddDays(-2)));
+            s.SetString(DailyController.LastRewardDateKey, DailyController.FormatDate(Now.AddDays(-2)));
             s.SetInt(LuckySpinController.HowSpinKey, 0);
         });
         Assert.Equal("calendar", Queue(game).Shown);
@@ -252,8 +254,8 @@ public sealed class PendingRewardTests : IDisposable
         var game = Start(s =>
         {
             s.SetFloat(PendingRewards.TimeTravelKey, 600f);
-            s.SetString(UiController.TimeWhenCloseKey, DateTime.Now.AddHours(-1).ToString(CultureInfo.CurrentCulture));
-            s.SetString(DailyController.LastRewardDateKey, DailyController.FormatDate(DateTime.Now.AddDays(-2)));
+            s.SetString(UiController.TimeWhenCloseKey, Now.AddHours(-1).ToString(CultureInfo.CurrentCulture));
+            s.SetString(DailyController.LastRewardDateKey, DailyController.FormatDate(Now.AddDays(-2)));
         });
         var ui = game.Get<UiController>(MainSceneBuilder.ControllersName);
         var daily = game.Get<DailyController>(MainSceneBuilder.ControllersName);
