@@ -8,8 +8,8 @@ namespace Boltcrest.Tests.Screen;
 [Collection("World")]
 public sealed class ApplicationStateTests
 {
-    private static DateTime ClosedAt(IKeyValueStore store) =>
-        DateTime.Parse(store.GetString(UiController.TimeWhenCloseKey), CultureInfo.CurrentCulture);
+    private static DateTimeOffset ClosedAt(IKeyValueStore store) =>
+        DateTimeOffset.ParseExact(store.GetString(UiController.TimeWhenCloseKey), "o", CultureInfo.InvariantCulture);
 
     [Theory]
     [InlineData(true)]
@@ -29,13 +29,13 @@ public sealed class ApplicationStateTests
             world.Focus(false);
         }
 
-        Assert.InRange(DateTime.Now - ClosedAt(s.Store), TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        Assert.InRange(DateTimeOffset.Now - ClosedAt(s.Store), TimeSpan.Zero, TimeSpan.FromSeconds(2));
         Assert.Equal(42f, s.Store.GetFloat(UiController.PrestigeTimeKey));
         Assert.True(s.Store.HasKey(UiController.PrestigeLevelKey));
         Assert.True(s.Store.HasKey(UiController.TempPrestigeKey));
 
         // An hour away, as the store would hold it had the player left an hour ago.
-        s.Store.SetString(UiController.TimeWhenCloseKey, DateTime.Now.AddHours(-1).ToString(CultureInfo.CurrentCulture));
+        s.Store.SetString(UiController.TimeWhenCloseKey, StoredDate.Format(DateTimeOffset.Now.AddHours(-1)));
         if (byPause)
         {
             world.Pause(false);
@@ -58,8 +58,8 @@ public sealed class ApplicationStateTests
         var s = new ScreenGame();
         var text = closed switch
         {
-            "5 s ago" => DateTime.Now.AddSeconds(-5).ToString(CultureInfo.CurrentCulture),
-            "in an hour" => DateTime.Now.AddHours(1).ToString(CultureInfo.CurrentCulture),
+            "5 s ago" => StoredDate.Format(DateTimeOffset.Now.AddSeconds(-5)),
+            "in an hour" => StoredDate.Format(DateTimeOffset.Now.AddHours(1)),
             _ => closed,
         };
         s.Store.SetString(UiController.TimeWhenCloseKey, text);
@@ -76,6 +76,6 @@ public sealed class ApplicationStateTests
 
         s.Game.World.Quit();
 
-        Assert.InRange(DateTime.Now - ClosedAt(s.Store), TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        Assert.InRange(DateTimeOffset.Now - ClosedAt(s.Store), TimeSpan.Zero, TimeSpan.FromSeconds(2));
     }
 }

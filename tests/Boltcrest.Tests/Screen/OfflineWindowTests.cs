@@ -5,7 +5,6 @@ using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Rewards;
 using Boltcrest.Screen;
-using Boltcrest.Services;
 using Boltcrest.Tests.Ads;
 
 namespace Boltcrest.Tests.Screen;
@@ -17,8 +16,7 @@ public sealed class OfflineWindowTests
     private static AdGame CameBack(double hoursAway = 1)
     {
         var ads = new AdGame();
-        ads.Game.Store.SetString(UiController.TimeWhenCloseKey,
-            DateTime.Now.AddHours(-hoursAway).ToString(CultureInfo.CurrentCulture));
+        ads.Game.Store.SetString(UiController.TimeWhenCloseKey, StoredDate.Format(DateTimeOffset.Now.AddHours(-hoursAway)));
         ads.Game.World.Pause(false);
         ads.Game.World.Focus(true);
         ads.Game.Advance(0.3f);
@@ -165,7 +163,7 @@ public sealed class OfflineWindowTests
             var ads = new AdGame();
             ads.Game.Store.SetString(UiController.TimeWhenCloseKey, closed == "garbage"
                 ? "31.31.2026 99:00"
-                : DateTime.Now.AddHours(1).ToString(CultureInfo.CurrentCulture));
+                : StoredDate.Format(DateTimeOffset.Now.AddHours(1)));
 
             for (var i = 0; i < 3; i++)
             {
@@ -181,19 +179,6 @@ public sealed class OfflineWindowTests
         finally
         {
             Log.SetSink(previous);
-        }
-    }
-
-    [Fact]
-    public void A_close_time_written_under_another_culture_is_read_with_the_one_it_was_written_in()
-    {
-        using (new Economy.CultureScope("de-DE"))
-        {
-            var store = new MemoryKeyValueStore();
-            store.SetString(UiController.TimeWhenCloseKey, DateTime.Now.AddHours(-1).ToString(CultureInfo.CurrentCulture));
-            var ads = new AdGame(store);
-            Assert.True(Open(ads));
-            Assert.Equal(60f, ads.Ui.reward, 3);
         }
     }
 }
