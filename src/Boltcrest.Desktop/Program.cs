@@ -55,7 +55,7 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Cannot read the script {settings.Script}: {e.Message}");
+                Log.Error($"Cannot read the script {Log.Escape(settings.Script)}: {Log.Escape(e.Message)}");
                 return 2;
             }
             catch (ScriptParseException e)
@@ -76,9 +76,9 @@ public static class Program
         var opening = Task.Run(() =>
         {
             var store = new SqliteKeyValueStore(dataFolder, Log.Warning);
-            Log.Notice($"Boltcrest: saves in {store.FilePath}; developer mode {(settings.Dev ? "on" : "off")}" +
-                       (settings.Lang.Length > 0 ? $"; language {settings.Lang}" : "") +
-                       (log.Folder is null ? "" : $"; log in {log.Folder}"));
+            Log.Notice($"Boltcrest: saves in {Log.Escape(store.FilePath)}; developer mode {(settings.Dev ? "on" : "off")}" +
+                       (settings.Lang.Length > 0 ? $"; language {Log.Escape(settings.Lang)}" : "") +
+                       (log.Folder is null ? "" : $"; log in {Log.Escape(log.Folder)}"));
             Log.Notice(settings.Services.Describe());
             return store;
         });

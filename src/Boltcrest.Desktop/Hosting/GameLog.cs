@@ -69,7 +69,7 @@ public sealed class GameLog : IDisposable
         var log = new GameLog(configuration.CreateLogger(), folder);
         if (problem is not null)
         {
-            log.Write(LogLevel.Warning, $"The log folder in {dataFolder} cannot be written ({problem}); the log goes to the console only.");
+            log.Write(LogLevel.Warning, $"The log folder in {Log.Escape(dataFolder)} cannot be written ({Log.Escape(problem)}); the log goes to the console only.");
         }
         return log;
     }

@@ -1,3 +1,4 @@
+using Boltcrest.Engine;
 using Boltcrest.Engine.Steps;
 
 namespace Boltcrest.Desktop.Scripting;
@@ -30,7 +31,7 @@ public static class ScriptParser
             }
             catch (FormatException e)
             {
-                errors.Add(Cut($"{sourceName}:{lineNumber}: {e.Message}"));
+                errors.Add(Cut(Log.Escape($"{sourceName}:{lineNumber}: {e.Message}")));
             }
         }
         if (errors.Count > 0)

@@ -66,7 +66,7 @@ public sealed class ScriptRunner
     {
         foreach (var action in actions)
         {
-            Log.Info($"{sourceName}:{action.Line}: {action}");
+            Log.Info($"{Log.Escape(sourceName)}:{action.Line}: {Log.Escape(action.ToString())}");
             var body = Perform(action);
             while (body.MoveNext())
             {

@@ -24,7 +24,8 @@ public static class CrossPromoServer
         {
             var address = Address(branch, parameters);
             // The log shows the request without the server's address and the player's IP address.
-            Log.Info("Server Request: " + PrivateValues.Hidden(Address(branch, parameters, PrivateValues.Mark, PrivateValues.Mark)));
+            Log.Info("Server Request: " + PrivateValues.Hidden(Address(branch, parameters, PrivateValues.Mark, PrivateValues.Mark)
+                .Replace(Uri.EscapeDataString(PrivateValues.Mark), PrivateValues.Mark, StringComparison.Ordinal)));
             var request = HttpOperation.Get(Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri : null);
             yield return request;
             var reply = request.Reply;

@@ -1,11 +1,12 @@
 namespace Boltcrest.Services;
 
 /// <summary>
-/// What the log never shows: the addresses and keys of the services (settings), and the player's IP address once a
-/// lookup has told it. <see cref="Hidden"/> is the log's escaping (<see cref="Engine.Log.Escape"/>) with each of
-/// them written as "…", for every outside text that may hold one: addresses, replies, their error texts.
+/// What the log never shows: the addresses and keys of the services (settings), the player's IP address once a
+/// lookup has told it, and any other IP address a reply holds (a reply that does not parse still names it).
+/// <see cref="Hidden"/> is the log's escaping (<see cref="Engine.Log.Escape"/>) with each of them written as "…",
+/// for every outside text that may hold one: addresses, replies, their error texts.
 /// </summary>
-public static class PrivateValues
+public static partial class PrivateValues
 {
     public const string Mark = "…";
 
@@ -38,8 +39,13 @@ public static class PrivateValues
                 escaped = escaped.Replace(shown, Mark, StringComparison.Ordinal);
             }
         }
-        return escaped;
+        return AddressLike().Replace(escaped, m =>
+            m.Value != NoAddress && System.Net.IPAddress.TryParse(m.Value, out _) ? Mark : m.Value);
     }
+
+    /// <summary>Runs that may be an IPv4 or IPv6 address; <see cref="System.Net.IPAddress.TryParse(string, out System.Net.IPAddress)"/> decides.</summary>
+    [System.Text.RegularExpressions.GeneratedRegex(@"(?<![\w.:])(?:\d{1,3}(?:\.\d{1,3}){3}|[0-9A-Fa-f]{0,4}(?::[0-9A-Fa-f]{0,4}){2,7})(?![\w.:])")]
+    private static partial System.Text.RegularExpressions.Regex AddressLike();
 
     internal static void ResetClassState() => learned.Clear();
 

@@ -23,6 +23,6 @@ public sealed class ScreenshotMaker : Component
         var (width, height) = services.ScreenCapture.ScreenSize;
         var path = Path.Combine(services.DataFolder, FileName(width, height, DateTime.UtcNow));
         services.ScreenCapture.CaptureToFile(path);
-        Log.Info("Screenshot: " + path);
+        Log.Info("Screenshot: " + Log.Escape(path));
     }
 }
