@@ -55,7 +55,9 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Cannot read the script {Log.Escape(settings.Script)}: {Log.Escape(e.Message)}");
+                Log.Error(Directory.Exists(settings.Script)
+                    ? $"The script {Log.Escape(settings.Script)} is a folder; --script takes a file of actions."
+                    : $"Cannot read the script {Log.Escape(settings.Script)}: {Log.Escape(e.Message)}");
                 return 2;
             }
             catch (ScriptParseException e)

@@ -90,7 +90,15 @@ public sealed class GameLog : IDisposable
             Log.SetSink(previous);
             previous = null;
         }
-        logger.Dispose();
+        try
+        {
+            logger.Dispose();
+        }
+        catch (IOException)
+        {
+            // The file's last lines could not be written (a full disk): the console has had what mattered, and the
+            // program's exit code says how it ended.
+        }
     }
 
     private static LogEventLevel ToSerilog(LogLevel level) => level switch
