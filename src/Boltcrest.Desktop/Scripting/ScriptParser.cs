@@ -9,7 +9,7 @@ namespace Boltcrest.Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    private static readonly string VerbList = $"wait, {InputStep.VerbList}, screenshot, quit";
+    private static readonly string VerbList = $"wait, {InputStep.VerbList}, screenshot, dump, quit";
 
     /// <summary>Parses a whole script.</summary>
     /// <exception cref="ScriptParseException">Some line is wrong; the message lists every such line.</exception>
@@ -76,6 +76,12 @@ public static class ScriptParser
                     throw new FormatException($"screenshot writes PNG files; '{rest}' does not end in .png");
                 }
                 return new ScriptAction(lineNumber, ScriptVerb.Screenshot, Text: rest);
+            case "dump":
+                if (rest.Length == 0)
+                {
+                    throw new FormatException("dump needs a file: dump PATH");
+                }
+                return new ScriptAction(lineNumber, ScriptVerb.Dump, Text: rest);
             case "quit":
                 if (rest.Length > 0)
                 {
