@@ -69,7 +69,7 @@ public static class Program
 
         if (DisplayProbe.Problem() is { } problem)
         {
-            Log.Error($"The game needs a window, but {problem}");
+            Log.Error($"The game needs a window, but {Log.Escape(problem)}");
             return 1;
         }
 
