@@ -144,7 +144,7 @@ public sealed class KettlewynMore : Component
         var mine = launch;
         var videoUrl = ad.Content?.VideoURL;
         var address = PromoVideoAddress.Resolve(CrossPromoConstants.ServerAdress, videoUrl, out var problem);
-        var name = address is null ? null : CrossPromoFiles.FileName(address.AbsolutePath);
+        var name = address is null ? null : PromoFileName.Of(address.AbsolutePath);
         if (address is null || name is null)
         {
             if ((videoUrl ?? "") != toldBadVideo)

@@ -26,9 +26,6 @@ public partial class UiController : Component
     public const string PrestigeTimeKey = "PR_time";
     public const string TimeWhenCloseKey = "timeWhenClose";
 
-    /// <summary>Where the close time and the offline check read the time; tests put a clock of their own here.</summary>
-    public static TimeProvider Clock = TimeProvider.System;
-
     /// <summary>The pooled kind of the floating label a tap shows.</summary>
     public const string TapLabelKind = "label";
 
@@ -209,7 +206,7 @@ public partial class UiController : Component
         Store.SetFloat(PrestigeTimeKey, PR_time);
         Store.SetFloat(PrestigeLevelKey, curPrestigeLvl);
         Store.SetFloat(TempPrestigeKey, tempPrestige);
-        Store.SetString(TimeWhenCloseKey, StoredDate.Format(Clock.GetLocalNow()));
+        Store.SetString(TimeWhenCloseKey, StoredDate.Format(GameServices.Current.Clock.GetLocalNow()));
         Store.Save();
     }
 
@@ -218,7 +215,6 @@ public partial class UiController : Component
 
     internal static void ResetClassState()
     {
-        Clock = TimeProvider.System;
         screenSettled = false;
         allGunPartyInPrefab = [];
         allGunPartyInPrefab_butt = [];

@@ -40,7 +40,7 @@ public sealed class ScreenshotMaker : Component
             Log.Warning($"Screenshots: {Log.Escape(folder)} cannot be tidied ({Log.Escape(e.Message)}).");
         }
         var (width, height) = services.ScreenCapture.ScreenSize;
-        var path = Path.Combine(folder, FileName(width, height, DateTime.UtcNow));
+        var path = Path.Combine(folder, FileName(width, height, services.Clock.GetUtcNow().UtcDateTime));
         services.ScreenCapture.CaptureToFile(path);
         Log.Info("Screenshot: " + Log.Escape(path));
     }

@@ -1,5 +1,3 @@
-using Boltcrest.Tests.Store;
-
 namespace Boltcrest.Tests.Desktop;
 
 /// <summary>The program's start on scripts it cannot play, which it reads before any window opens (it takes the class-level log and the console).</summary>

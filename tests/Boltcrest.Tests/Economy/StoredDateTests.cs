@@ -40,11 +40,7 @@ public sealed class StoredDateTests
         using var scope = new CultureScope(culture);
         var clock = new FakeTimeProvider(now);
         clock.SetLocalTimeZone(Berlin);
-        var game = new TestWorld(store, beforeStart: _ =>
-        {
-            DailyController.Clock = clock;
-            UiController.Clock = clock;
-        });
+        var game = new TestWorld(store, clock: clock);
         game.Advance(1.3f);
         return game;
     }

@@ -18,9 +18,6 @@ public sealed class DailyController : Component
     /// <summary>Seconds after a claim from which the panel opens at start.</summary>
     public const float DueSeconds = 86000f;
 
-    /// <summary>Where the calendar reads the time; tests put a clock of their own here.</summary>
-    public static TimeProvider Clock = TimeProvider.System;
-
     /// <summary>The tiles in day order, day 1 first.</summary>
     public List<DailyRewardController> AllDailyReward = [];
 
@@ -65,7 +62,7 @@ public sealed class DailyController : Component
     {
         var store = Prefs.Store;
         store.SetInt(DaysCountKey, DaysCount);
-        store.SetString(LastRewardDateKey, _tempLastDate is { Length: >= 4 } kept ? kept : StoredDate.Format(Clock.GetLocalNow()));
+        store.SetString(LastRewardDateKey, _tempLastDate is { Length: >= 4 } kept ? kept : StoredDate.Format(GameServices.Current.Clock.GetLocalNow()));
         store.Save();
     }
 
@@ -103,8 +100,6 @@ public sealed class DailyController : Component
 
     protected override void OnApplicationQuit() => SavePrefs();
 
-    internal static void ResetClassState() => Clock = TimeProvider.System;
-
     /// <summary>Reads the day and the date; returns the stored date text.</summary>
     private string Load()
     {
@@ -119,8 +114,9 @@ public sealed class DailyController : Component
         }
         // A date that cannot be trusted (unreadable, in the future, read differently by different cultures) counts
         // as now and is written again at once: no second reward from a misread date, and no calendar shut for good.
-        var now = Clock.GetLocalNow();
-        var reading = StoredDate.Read(text, now, Clock.LocalTimeZone);
+        var clock = GameServices.Current.Clock;
+        var now = clock.GetLocalNow();
+        var reading = StoredDate.Read(text, now, clock.LocalTimeZone);
         if (reading.Problem is { } problem)
         {
             Log.Warning($"The last reward date \"{Log.Escape(text)}\" {problem}; the calendar counts from now.");

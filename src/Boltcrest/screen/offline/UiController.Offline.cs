@@ -6,6 +6,7 @@ using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
+using Boltcrest.Services;
 using Quorvex.Device;
 
 namespace Boltcrest.Screen;
@@ -77,8 +78,9 @@ public partial class UiController
         {
             return reward;
         }
-        var now = Clock.GetLocalNow();
-        var reading = StoredDate.Read(closed, now, Clock.LocalTimeZone);
+        var clock = GameServices.Current.Clock;
+        var now = clock.GetLocalNow();
+        var reading = StoredDate.Read(closed, now, clock.LocalTimeZone);
         if (reading.Problem is { } problem)
         {
             // Counted as now and written again, so that it is never paid for twice.
