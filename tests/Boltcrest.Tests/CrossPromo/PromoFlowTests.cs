@@ -181,7 +181,7 @@ public sealed class PromoFlowTests
         using var game = new PromoGame(server, wrapHttp: _ => new ScriptedHttp(u => Task.FromResult(
                 u.AbsolutePath.Contains("/ad/", StringComparison.Ordinal) ? ScriptedHttp.Ok(ad) : ScriptedHttp.Ok("{}"))),
             wrapDownloads: _ => new ScriptedHttp(_ => Task.FromResult(ScriptedHttp.Ok("a video"))));
-        var downloads = (ScriptedHttp)game.Game.Services.Downloads;
+        var downloads = (ScriptedHttp)game.Downloads;
 
         for (var i = 0; i < 2; i++)
         {

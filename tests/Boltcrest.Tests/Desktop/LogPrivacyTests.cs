@@ -63,9 +63,13 @@ public sealed class LogPrivacyTests : IDisposable
         return Task.FromResult(ScriptedHttp.Ok(body));
     });
 
+    /// <summary>The services the game asks, as it asks them.</summary>
+    private ScriptedHttp? http;
+
     private TestWorld Play(string tail)
     {
-        var game = new TestWorld(http: Services(tail), addresses: Addresses,
+        http = Services(tail);
+        var game = new TestWorld(http: http, addresses: Addresses,
             extra: new ExtraServices(Services(tail), new FakeVideo(), DataFolder: folder, AdKeys: Keys));
         // Until the lookup has ended (a reply that does not parse ends it with "None").
         game.RunUntil(() => game.Store.GetString(GEO.LastGeoCodeKey, "").Length > 0 && KettlewynMore.Instance is not null);
@@ -104,7 +108,7 @@ public sealed class LogPrivacyTests : IDisposable
             var more = KettlewynMore.Instance!;
             more.Play();
             game.RunUntil(() => KettlewynMore.CrossPromoStatus == Status.Playing);
-            var requests = ((ScriptedHttp)game.Services.Http).Asked;
+            var requests = http!.Asked;
             var asked = requests.Count;
             more.Click();
             GEO.Instance!.StartRoutine(DataRequest.Send("please delete"));
