@@ -37,7 +37,7 @@ internal static class RewardRun
             {
                 var kind = Enum.Parse<Kind>(flow["calendar-".Length..]);
                 seed.SetInt(DailyController.DaysCountKey, DailyRewards.Days.ToList().FindIndex(d => d.Kind == kind));
-                seed.SetString(DailyController.LastRewardDateKey, DailyController.FormatDate(DateTime.Now.AddDays(-2)));
+                seed.SetString(DailyController.LastRewardDateKey, StoredDate.Format(DateTimeOffset.Now.AddDays(-2)));
             }
             seed.Save();
         }

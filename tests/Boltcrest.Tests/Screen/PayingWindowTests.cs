@@ -122,7 +122,7 @@ public sealed class PayingWindowTests
                 s.Game.Step();
                 return (FlyBoxBuilder.PickupName, UiController.FlyReward);
             case Window.OfflineWindow:
-                s.Store.SetString(UiController.TimeWhenCloseKey, s.Game.Clock.GetLocalNow().DateTime.AddHours(-1).ToString(System.Globalization.CultureInfo.CurrentCulture));
+                s.Store.SetString(UiController.TimeWhenCloseKey, StoredDate.Format(s.Game.Clock.GetLocalNow().AddHours(-1)));
                 s.Ui.CheckOfflineEarnedMoney();
                 s.Game.Advance(waitForClose ? 3f : 0.5f);
                 return (OfflineWindowBuilder.WindowName, s.Ui.reward);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Boltcrest.Economy;
 using Boltcrest.Platform.Store;
 using Boltcrest.Privacy;
@@ -20,7 +19,7 @@ public sealed class PendingRewardTests : IDisposable
     private const float Income = 10f;
 
     /// <summary>The wall clock of every start: a test world's clock stands still, so no time passes between runs.</summary>
-    private static readonly DateTime Now = TestWorld.StartTime.UtcDateTime;
+    private static readonly DateTimeOffset Now = TestWorld.StartTime;
 
     private readonly TempFolder folder = new();
     private readonly CultureScope culture = new("en-US");
@@ -177,7 +176,7 @@ public sealed class PendingRewardTests : IDisposable
         var game = Start(s =>
         {
             s.SetInt(DailyController.DaysCountKey, day);
-            s.SetString(DailyController.LastRewardDateKey, DailyController.FormatDate(Now.AddDays(-2)));
+            s.SetString(DailyController.LastRewardDateKey, StoredDate.Format(Now.AddDays(-2)));
             s.SetInt(LuckySpinController.HowSpinKey, 0);
         });
         Assert.Equal("calendar", Queue(game).Shown);
@@ -254,8 +253,8 @@ public sealed class PendingRewardTests : IDisposable
         var game = Start(s =>
         {
             s.SetFloat(PendingRewards.TimeTravelKey, 600f);
-            s.SetString(UiController.TimeWhenCloseKey, Now.AddHours(-1).ToString(CultureInfo.CurrentCulture));
-            s.SetString(DailyController.LastRewardDateKey, DailyController.FormatDate(Now.AddDays(-2)));
+            s.SetString(UiController.TimeWhenCloseKey, StoredDate.Format(Now.AddHours(-1)));
+            s.SetString(DailyController.LastRewardDateKey, StoredDate.Format(Now.AddDays(-2)));
         });
         var ui = game.Get<UiController>(MainSceneBuilder.ControllersName);
         var daily = game.Get<DailyController>(MainSceneBuilder.ControllersName);
