@@ -8,19 +8,17 @@ namespace Boltcrest.Production;
 /// </summary>
 public static class RosterGeometry
 {
-    private static int started;
-
-    /// <summary>Starts the building, once per process.</summary>
-    public static void Start()
+    /// <summary>Once per process, as the geometry it starts is the process's.</summary>
+    private static readonly Lazy<bool> Started = new(() =>
     {
-        if (Interlocked.Exchange(ref started, 1) == 1)
-        {
-            return;
-        }
         foreach (var tank in RosterData.Tanks)
         {
             // A shape that fails throws again where its template is built, which reports it.
             _ = Task.Run(() => TankGeometry.Of(tank));
         }
-    }
+        return true;
+    });
+
+    /// <summary>Starts the building, once per process.</summary>
+    public static void Start() => _ = Started.Value;
 }
