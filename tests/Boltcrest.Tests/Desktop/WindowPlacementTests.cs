@@ -9,6 +9,7 @@ public sealed class WindowPlacementTests : IDisposable
     private const int Start = 540;
     private const int StartHigh = 960;
     private const int Min = 135;
+    private const int MinHigh = 240;
 
     private static readonly ScreenArea Wide = new(0, 0, 1920, 1080);
     private static readonly ScreenArea Right = new(1920, 0, 1280, 1024);
@@ -39,13 +40,14 @@ public sealed class WindowPlacementTests : IDisposable
         { "a screen left of and above the main one", new(-1200, -700, 540, 960), [Wide, new ScreenArea(-1280, -1024, 1280, 1024)], new(-1200, -960, 540, 960) },
         { "a saved size of nothing", new(100, 100, 0, -4), [Wide], new(690, 60, 540, 960) },
         { "never below the smallest size", new(0, 0, 540, 960), [new ScreenArea(0, 0, 320, 200)], new(0, 0, 135, 240) },
+        { "saved smaller than the smallest size", new(300, 200, 40, 30), [Wide], new(300, 200, 135, 240) },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void The_window_opens_within_the_screens_present(string name, WindowPlacement? saved, ScreenArea[] screens, WindowPlacement expected)
     {
-        Assert.True(expected == WindowPlacer.Place(saved, screens, Start, StartHigh, Min), name);
+        Assert.True(expected == WindowPlacer.Place(saved, screens, Start, StartHigh, Min, MinHigh), name);
     }
 
     [Theory]

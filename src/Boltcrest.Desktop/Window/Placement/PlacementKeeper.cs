@@ -18,7 +18,7 @@ public sealed class PlacementKeeper(PlacementFile? file)
     public WindowPlacement Open()
     {
         var placement = WindowPlacer.Place(file?.Read(), RaylibScreens.Read(), WindowOptions.StartWidth,
-            WindowOptions.StartHeight, WindowOptions.MinWidth);
+            WindowOptions.StartHeight, WindowOptions.MinWidth, WindowOptions.MinHeight);
         Raylib.SetWindowSize(placement.Width, placement.Height);
         Raylib.SetWindowPosition(placement.X, placement.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);

@@ -16,10 +16,15 @@ public static class WindowPlacer
     /// <param name="screens">The screens present now; the first is the main one. None: the start size at 0, 0.</param>
     /// <param name="startWidth">The window's width on a normal-density screen with room for it.</param>
     /// <param name="startHeight">Its height there.</param>
-    /// <param name="minWidth">The smallest width the window may take (its height keeps the start shape).</param>
+    /// <param name="minWidth">The smallest width the window may take.</param>
+    /// <param name="minHeight">The smallest height it may take.</param>
     public static WindowPlacement Place(WindowPlacement? saved, IReadOnlyList<ScreenArea> screens, int startWidth,
-        int startHeight, int minWidth)
+        int startHeight, int minWidth, int minHeight)
     {
+        if (saved is { Width: > 0, Height: > 0 })
+        {
+            saved = saved with { Width = Math.Max(saved.Width, minWidth), Height = Math.Max(saved.Height, minHeight) };
+        }
         if (screens.Count == 0)
         {
             return saved is { Width: > 0, Height: > 0 } ? saved with { X = 0, Y = 0 } : new WindowPlacement(0, 0, startWidth, startHeight);
