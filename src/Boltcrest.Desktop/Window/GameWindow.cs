@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Boltcrest.Desktop.Audio;
 using Boltcrest.Desktop.Configuration;
@@ -233,6 +234,10 @@ public sealed class GameWindow
             }
             audio.Update();
             frames++;
+            if (frames == 1)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"The first frame was shown {clock.Elapsed.TotalSeconds:0.00} s after the start."));
+            }
             options.FramePresented?.Invoke(frames);
 
             if (!dumped)
