@@ -8,6 +8,12 @@ public sealed class GameServices
 {
     public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
 
+    /// <summary>
+    /// The wall clock: every date the game stores or compares (the close time, the calendar's last claim, the
+    /// session stamp, reminders, log and file stamps) is read here, so that a test can set the time.
+    /// </summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     public IAudioOutput Audio { get; init; } = new SilentAudio();
 
     public INotificationScheduler Notifications { get; init; } = new MemoryNotificationScheduler();
@@ -93,7 +99,7 @@ public sealed class GameServices
         public (int Width, int Height) ScreenSize => ((int)Engine.UI.Canvas.ReferenceResolution.X, (int)Engine.UI.Canvas.ReferenceResolution.Y);
 
         public void CaptureToFile(string path) =>
-            Engine.Log.Warning($"No screen capture on this machine; {Path.GetFileName(path)} is not written.");
+            Engine.Log.Warning($"No screen capture on this machine; {Engine.Log.Escape(Path.GetFileName(path))} is not written.");
     }
 
     private sealed class NoHttp : IHttpService
@@ -124,7 +130,7 @@ public sealed class GameServices
     {
         public bool Open(Uri url)
         {
-            Engine.Log.Warning($"No browser on this machine to open {url}.");
+            Engine.Log.Warning($"No browser on this machine to open {PrivateValues.Hidden(url.ToString())}.");
             return false;
         }
     }

@@ -206,7 +206,7 @@ public partial class UiController : Component
         Store.SetFloat(PrestigeTimeKey, PR_time);
         Store.SetFloat(PrestigeLevelKey, curPrestigeLvl);
         Store.SetFloat(TempPrestigeKey, tempPrestige);
-        Store.SetString(TimeWhenCloseKey, DateTime.Now.ToString(CultureInfo.CurrentCulture));
+        Store.SetString(TimeWhenCloseKey, StoredDate.Format(GameServices.Current.Clock.GetLocalNow()));
         Store.Save();
     }
 
