@@ -58,6 +58,7 @@ public static class PromoWindowBuilder
         more.VideoPlayerWindow = window;
         more.GameTitle = title;
         more.ButtonTitle = buttonTitle;
+        more.InstallButton = install.GameObject.RectTransform;
         install.OnClick += more.Click;
         close.OnClick += more.Hide;
         CloseOnEscape.Mark(window, close);

@@ -73,6 +73,8 @@ public static class ProductionRowTemplate
         var block = UiKit.Node(t, "blockPanel", Anchors.Centre, Vector2.Zero, Vector2.Zero);
         block.RectTransform.Stretch(TextLeft - 14f, 0f, 0f, 0f);
         UiKit.AddImage(block, LockCover, UiKit.RoundedSprite, raycast: true);
+        // A tap on a locked row says what it still needs.
+        block.AddComponent<Button>();
         var padlock = UiKit.Icon(block.Transform, "padlock", ProductionSprites.Padlock, Anchors.Right, ButtonPosition,
             new Vector2(96f, 96f));
         padlock.RectTransform.Pivot = Anchors.Centre;

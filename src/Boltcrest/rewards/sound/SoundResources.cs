@@ -8,6 +8,7 @@ public static class SoundResources
     public const string Ammo = "Sounds/ammo";
     public const string Reward = "Sounds/reward";
     public const string Upgrade = "Sounds/upgrade";
+    public const string Refusal = "Sounds/refusal";
     public const string Music = "Sounds/music";
 
     public static void Register(World world)
@@ -15,6 +16,7 @@ public static class SoundResources
         world.RegisterResource(Ammo, SoundSynth.Ammo);
         world.RegisterResource(Reward, SoundSynth.Reward);
         world.RegisterResource(Upgrade, SoundSynth.Upgrade);
+        world.RegisterResource(Refusal, SoundSynth.Refusal);
         world.RegisterResource(Music, SoundSynth.Music);
     }
 }
