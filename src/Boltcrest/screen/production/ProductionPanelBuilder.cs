@@ -39,6 +39,9 @@ public static class ProductionPanelBuilder
     private const float TabWidth = 198f;
     private const float TabGap = 8f;
     private const float ListInset = 18f;
+
+    /// <summary>Room between two rows of the list, and above the first.</summary>
+    public const float RowSpacing = 14f;
     private static readonly Vector3 TabIconScale = new(0.5f, 0.5f, 0.5f);
 
     private static readonly (UiUpgradeContainer.typeUpgrade Type, Sprite Icon)[] Globals =
@@ -130,7 +133,7 @@ public static class ProductionPanelBuilder
         rt.AnchoredPosition = Vector2.Zero;
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new Padding(6f, 6f, 8f, 16f);
-        layout.Spacing = 14f;
+        layout.Spacing = RowSpacing;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         // A short list fills the view with its rows at the top, instead of resting in the middle of it.
         var fitter = content.AddComponent<ContentSizeFitter>();
