@@ -38,7 +38,8 @@ public static class RateUsPanelBuilder
             var star = UiKit.Icon(window, "rateUs_star_" + i, StarSprite, Anchors.Top, new Vector2((i - 2) * 150f, -190f), new Vector2(130f, 130f));
             star.Color = Palette.Coin;
         }
-        var text = UiKit.Text(window, "rateUs_text", "", Anchors.Centre, new Vector2(0f, 10f), new Vector2(780f, 200f), 52f, Palette.Text,
+        // Between the stars and the buttons.
+        var text = UiKit.Text(window, "rateUs_text", "", Anchors.Centre, new Vector2(0f, 10f), new Vector2(780f, 140f), 52f, Palette.Text,
             bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.RateUsText);
         var rate = UiKit.Button(window, RateButtonName, "", Anchors.Bottom, new Vector2(0f, 200f), new Vector2(520f, 140f));

@@ -204,8 +204,9 @@ public static class FlyBoxBuilder
         var video = UiKit.Button(t, VideoButtonName, "", Bottom, new Vector2(0f, 80f), new Vector2(560f, 150f), Palette.ButtonBlue);
         UiKit.Icon(video.Transform, VideoButtonName + "_play", Rewards.AmmoPanelBuilder.PlaySprite, new Vector2(0f, 0.5f),
             new Vector2(70f, 0f), new Vector2(80f, 80f));
-        var caption = UiKit.Text(video.Transform, VideoButtonName + "_text", "", Centre, new Vector2(40f, 0f),
-            new Vector2(400f, 120f), 54f, Palette.White, bold: true);
+        // Right of the play icon, so a long caption shrinks rather than runs into it.
+        var caption = UiKit.Text(video.Transform, VideoButtonName + "_text", "", Centre, new Vector2(70f, 0f),
+            new Vector2(370f, 120f), 54f, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.WatchVideo);
         video.OnClick += ui.ClickFlyRewardPickup;
         window.SetActive(false);
