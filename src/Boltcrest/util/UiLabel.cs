@@ -17,7 +17,7 @@ public sealed class UiLabel : Component
     public const float Duration = 1f;
 
     /// <summary>The least distance between the baselines of two labels from the same button.</summary>
-    public const float Spacing = 80f;
+    public const float Spacing = 96f;
 
     /// <summary>How fast an older label moves up to make room, in canvas units a second.</summary>
     private const float LiftSpeed = 3000f;
