@@ -13,9 +13,10 @@ namespace Boltcrest.Tests.Layout;
 /// <summary>
 /// Every label of every window and panel, in every language, laid out with the real fonts' metrics (read without a
 /// window): its text fits its rect, shrunk at most as far as the label may shrink, and none of its letters runs
-/// into an icon beside it or inside it.
+/// into an icon beside it or inside it. The fonts are found through fontconfig's tools, other processes.
 /// </summary>
 [Collection("World")]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class LabelFitTests
 {
     /// <summary>Canvas units of overlap forgiven for the rounding of glyph boxes.</summary>
@@ -46,6 +47,8 @@ public sealed class LabelFitTests
             game.Advance(1.3f);
             OpenWindowsThatWriteTheirTexts(game);
             var labels = LabelsAsShown(game);
+            // The windows that write their texts on opening are in the check: the offline window's buttons among them.
+            Assert.Contains(labels, l => l.GameObject.Name == "howGetWithVideoText");
             fonts.Load(labels.Select(l => l.Text));
             var faults = labels.SelectMany(Faults).ToList();
             Assert.True(faults.Count == 0, $"{language}: {faults.Count} labels do not fit:\n" + string.Join("\n", faults));
@@ -63,7 +66,7 @@ public sealed class LabelFitTests
     private static MemoryKeyValueStore Returning()
     {
         var store = new MemoryKeyValueStore();
-        store.SetString(UiController.TimeWhenCloseKey, DateTime.Now.AddHours(-1).ToString(CultureInfo.CurrentCulture));
+        store.SetString(UiController.TimeWhenCloseKey, TestWorld.StartTime.DateTime.AddHours(-1).ToString(CultureInfo.CurrentCulture));
         store.SetString("curMoney", 123_456_789.0.ToString(CultureInfo.CurrentCulture));
         store.SetFloat("curMoneyInSecond", 98_765f);
         return store;
