@@ -338,7 +338,7 @@ public sealed class GDPR : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Warning("The advertising identifier is not available: " + e.Message);
+            Log.Warning("The advertising identifier is not available: " + Log.Escape(e.Message));
             yield break;
         }
         if (!query.IsCompleted)
@@ -351,7 +351,7 @@ public sealed class GDPR : Component
         }
         else
         {
-            Log.Warning("The advertising identifier is not available: " + query.Exception?.GetBaseException().Message);
+            Log.Warning("The advertising identifier is not available: " + Log.Escape(query.Exception?.GetBaseException().Message));
         }
     }
 

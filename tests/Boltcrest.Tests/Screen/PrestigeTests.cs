@@ -76,7 +76,7 @@ public sealed class PrestigeTests
         store.SetInt("Gun_3", 1);
         store.SetInt(PrestigeReset.EighthTankKey, 1);
         store.SetInt(PrestigeReset.DaysCountKey, 4);
-        store.SetString(PrestigeReset.LastRewardDateKey, "12/24/2026 10:00:00");
+        store.SetString(PrestigeReset.LastRewardDateKey, "2026-12-24T10:00:00.0000000+00:00");
         store.SetInt(GDPR.AdsAllowedKey, 0);
         store.SetInt(GDPR.AnalyticsAllowedKey, 0);
         store.SetInt(GDPR.FirstLaunchKey, 0);
@@ -100,7 +100,7 @@ public sealed class PrestigeTests
             [UiController.TempPrestigeKey] = 0f,
             [UiController.SecondPlayKey] = 1,
             [PrestigeReset.DaysCountKey] = 4,
-            [PrestigeReset.LastRewardDateKey] = "12/24/2026 10:00:00",
+            [PrestigeReset.LastRewardDateKey] = "2026-12-24T10:00:00.0000000+00:00",
             [GameController.GemsKey] = 77,
             [PrestigeReset.EighthTankKey] = 1,
             [GDPR.AdsAllowedKey] = 0,

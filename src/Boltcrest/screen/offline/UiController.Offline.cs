@@ -6,6 +6,7 @@ using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
+using Boltcrest.Services;
 using Quorvex.Device;
 
 namespace Boltcrest.Screen;
@@ -63,7 +64,7 @@ public partial class UiController
     /// <summary>
     /// Works out the reward for the time since "timeWhenClose" (capped at <see cref="maxTimeOffline"/>) and opens
     /// the window with it; an open window is left as it is. An absent, unreadable or later-than-now close time
-    /// earns nothing and is reported once.
+    /// earns nothing, is reported once and is written again as now.
     /// </summary>
     public float CheckOfflineEarnedMoney()
     {
@@ -77,17 +78,18 @@ public partial class UiController
         {
             return reward;
         }
-        if (!DateTime.TryParse(closed, CultureInfo.CurrentCulture, DateTimeStyles.None, out var then))
+        var clock = GameServices.Current.Clock;
+        var now = clock.GetLocalNow();
+        var reading = StoredDate.Read(closed, now, clock.LocalTimeZone);
+        if (reading.Problem is { } problem)
         {
-            ReportCloseTime(closed, $"The stored close time \"{closed}\" cannot be read as a date here; no offline reward.");
+            // Counted as now and written again, so that it is never paid for twice.
+            ReportCloseTime(closed, $"The stored close time \"{Log.Escape(closed)}\" {problem}; no offline reward.");
+            Store.SetString(TimeWhenCloseKey, StoredDate.Format(now));
+            Store.Save();
             return reward;
         }
-        var away = (float)(LocalNow - then).TotalSeconds;
-        if (away < 0f)
-        {
-            ReportCloseTime(closed, $"The stored close time {closed} lies in the future (the clock was turned back); no offline reward.");
-            return reward;
-        }
+        var away = (float)(now - reading.Moment).TotalSeconds;
         if (away <= ShortestAway || !float.IsFinite(away))
         {
             return reward;
