@@ -188,9 +188,16 @@ public sealed class FlyBoxTests
     public void A_release_that_misses_the_box_opens_nothing()
     {
         var game = InFlight();
-        game.Game.World.Input.PressPointer(new Vector2(540f, 1100f));
+        var size = Canvas.ReferenceResolution;
+        var camera = Camera.Main(game.Game.World)!;
+        // The box held at the left of the view, at the height of the tank; the release on the right at that height.
+        game.Game.World.Tweens.Kill(Box(game).Transform);
+        Box(game).Transform.LocalPosition = FlyBoxBuilder.InCameraSpace(new Vector2(0.3f, 0.6f), camera.FieldOfView, size.X / size.Y);
+        var at = new Vector2(0.7f, 0.6f) * size;
+        Assert.Null(game.Game.World.EventSystem.Raycast(at));
+        game.Game.World.Input.PressPointer(at);
         game.Game.Step();
-        game.Game.World.Input.ReleasePointer(new Vector2(540f, 1100f));
+        game.Game.World.Input.ReleasePointer(at);
         game.Game.Step();
 
         Assert.False(Shown(game, FlyBoxBuilder.OfferName));

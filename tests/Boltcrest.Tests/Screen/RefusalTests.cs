@@ -80,6 +80,18 @@ public sealed class RefusalTests
     }
 
     [Fact]
+    public void A_boosters_video_button_with_no_video_ready_says_so()
+    {
+        var game = new ProductionGame();
+        var booster = game.Rows()[0]._UpgradeWithAds!;
+
+        booster.UpgradeWithAds();
+
+        Assert.Equal(Translation.Of(LocalKeys.NoInternetText), Notice.Message);
+        Assert.False(booster.isUse);
+    }
+
+    [Fact]
     public void A_tap_on_a_locked_row_names_only_the_rows_that_still_fall_short()
     {
         var game = new ProductionGame();

@@ -311,12 +311,14 @@ public sealed class UiUpgradeContainer : Component
         AdsController.curAdsType = AdsController.typeAdsReward.Upgrade_Anny;
         if (AdsController.Instance is not { } ads || !ads.CanWatchVideo())
         {
+            RefuseNoVideo();
             return;
         }
         if (!IsAmmo)
         {
             if (!ads.CanWatchInterstitial())
             {
+                RefuseNoVideo();
                 return;
             }
             bt_for_ads?.SetActive(false);
@@ -340,6 +342,10 @@ public sealed class UiUpgradeContainer : Component
         self_party_container?.AddedSeconds(VideoAmmoBonus);
         Upgrade();
     }
+
+    /// <summary>The video button's tap with no video to show says so beside it.</summary>
+    private void RefuseNoVideo() =>
+        RefusalNotice.Refuse(bt_for_ads?.RectTransform, Translation.Of(LocalKeys.NoInternetText));
 
     private void Unsubscribe()
     {
