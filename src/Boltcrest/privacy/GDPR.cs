@@ -112,6 +112,9 @@ public sealed class GDPR : Component
         set => Store(FirstLaunchKey, value);
     }
 
+    /// <summary>Whether the window is up (opening, open or closing).</summary>
+    public static bool WindowShown => Instance?.myAnimator is { } animator && (animator.target ?? animator.GameObject).ActiveSelf;
+
     /// <summary>Whether a country code is one of the European list (exact, upper-case two-letter codes).</summary>
     public static bool IsEuropeanCountry(string? code) => code is not null && EuropeanCountries.Contains(code);
 

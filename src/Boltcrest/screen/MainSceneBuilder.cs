@@ -47,6 +47,7 @@ public static class MainSceneBuilder
         var spin = controllers.AddComponent<LuckySpinController>();
         var daily = controllers.AddComponent<DailyController>();
         controllers.AddComponent<ScreenshotMaker>();
+        controllers.AddComponent<StartupWindowQueue>();
         // The promotion window has a canvas of its own, over the game screen.
         var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
 
@@ -78,6 +79,7 @@ public static class MainSceneBuilder
         // may come at any moment, covers it while it is open.
         TutorialBuilder.BuildHand(canvas);
         RateUsPanelBuilder.Build(canvas);
+        RateUsPanelBuilder.BuildDialog(canvas);
 
         wallet.pivotForGun = view.Stand;
         wallet.allGuns = view.TankTemplates;

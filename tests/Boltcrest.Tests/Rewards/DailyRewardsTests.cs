@@ -20,6 +20,13 @@ public sealed class DailyRewardsTests
     {
         var game = new TestWorld(store, clock: new FakeTimeProvider(now ?? Now));
         game.Advance(1.3f);
+        // A start a while after a quit shows the offline window first; the calendar opens when it is collected.
+        var ui = game.Get<UiController>(MainSceneBuilder.ControllersName);
+        if (ui.OfflineWindowShown)
+        {
+            ui.GetOfllineReward(1);
+            game.Advance(0.5f);
+        }
         return (game, game.Get<DailyController>(MainSceneBuilder.ControllersName));
     }
 

@@ -1,6 +1,7 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine.UI;
 using Boltcrest.Privacy;
+using Boltcrest.Rewards;
 using Boltcrest.Screen;
 using Boltcrest.Services;
 using Boltcrest.Tests.Economy;
@@ -85,7 +86,9 @@ public sealed class PrestigeTests
         store.SetInt("HowMuchAdsShowen", 3);
         store.SetFloat(UiController.PrestigeLevelKey, 50f);
         store.SetFloat(UiController.TempPrestigeKey, 30f);
+        store.SetFloat(PendingRewards.TimeTravelKey, 600f);
         var s = new ScreenGame(store);
+        AdsController.curTimeX2Speed = 0.25f;
         GameController.curMoney = 1e9;
         GameController.curGems = 77;
         ScreenGame.BuildAllRows(0);
@@ -107,6 +110,8 @@ public sealed class PrestigeTests
             [GDPR.AnalyticsAllowedKey] = 0,
             [GDPR.FirstLaunchKey] = 0,
             [GEO.LastGeoCodeKey] = "DE",
+            [PendingRewards.TimeTravelKey] = 600f,
+            [PendingRewards.SpeedKey] = 0.25f,
         };
         // The rows write their defaults back as they reload; everything else is gone.
         var rowKeys = store.Entries().Where(e => !kept.ContainsKey(e.Key)).Select(e => e.Key).ToList();

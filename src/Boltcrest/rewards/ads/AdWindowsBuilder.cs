@@ -21,14 +21,12 @@ public static class AdWindowsBuilder
 
     private static readonly Vector2 WindowSize = new(880f, 700f);
 
-    /// <summary>The message of the two windows with an icon: between the icon's foot and the button's top.</summary>
-    private static readonly Vector2 UnderIcon = new(0f, -60f);
-    private const float UnderIconHeight = 140f;
-
     /// <summary>The dimming layer; built under the windows that show over it.</summary>
     public static void BuildDimLayer(Transform canvas, AdsController ads)
     {
         ads.blackScreen = UiKit.DimLayer(canvas, BlackScreenName).GameObject;
+        // A tap on it outside a time travel's result collects it.
+        ads.blackScreen.AddComponent<OutsideTapCloser>();
         ads.blackScreen.SetActive(false);
     }
 
@@ -38,9 +36,9 @@ public static class AdWindowsBuilder
         var noInternetWindow = Modal.Build(canvas, NoInternetName, WindowSize, LocalKeys.NoInternet, dim: false);
         var noInternet = noInternetWindow.Root;
         var t = noInternetWindow.Body;
-        UiKit.Icon(t, "noInternet_icon", UiKit.CrossSprite, Anchors.Top, new Vector2(0f, -170f), new Vector2(150f, 150f)).Color =
+        UiKit.Icon(t, "noInternet_icon", UiKit.CrossSprite, Anchors.Top, new Vector2(0f, -100f), new Vector2(140f, 140f)).Color =
             Palette.Unmet;
-        Body(t, "noInternet_text", LocalKeys.NoInternetText, UnderIcon).RectTransform.SetSize(760f, UnderIconHeight);
+        Body(t, "noInternet_text", LocalKeys.NoInternetText);
         var ok = UiKit.Button(t, NoInternetOkName, "", Anchors.Bottom, new Vector2(0f, 70f), new Vector2(420f, 140f));
         Caption(ok, LocalKeys.Ok);
         ok.OnClick += ads.CloseNoNInternet_window;
@@ -50,8 +48,8 @@ public static class AdWindowsBuilder
         var buymoreWindow = Modal.Build(canvas, BuymoreName, WindowSize, LocalKeys.NotEnoughGems, BuymoreCloseName, ads.HideBuymoreWindow);
         var buymore = buymoreWindow.Root;
         var p = buymoreWindow.Body;
-        UiKit.Icon(p, "buymore_gem", UiKit.GemSprite, Anchors.Top, new Vector2(0f, -170f), new Vector2(160f, 160f));
-        Body(p, "buymore_text", LocalKeys.BuyMoreGemsText, UnderIcon).RectTransform.SetSize(760f, UnderIconHeight);
+        UiKit.Icon(p, "buymore_gem", UiKit.GemSprite, Anchors.Top, new Vector2(0f, -100f), new Vector2(140f, 140f));
+        Body(p, "buymore_text", LocalKeys.BuyMoreGemsText);
         var store = UiKit.Button(p, BuymoreStoreName, "", Anchors.Bottom, new Vector2(0f, 70f), new Vector2(460f, 140f), Palette.ButtonOrange);
         Caption(store, LocalKeys.Store);
         store.OnClick += ads.CloseBuymoreWindow;

@@ -6,7 +6,7 @@ namespace Boltcrest.Rewards;
 
 /// <summary>
 /// The calendar of daily rewards. At start, once more than 86 000 s have passed since the last claim, the panel
-/// opens on today's tile; a claim gives that tile's reward and moves the calendar a day on, from the last day back
+/// opens on today's tile (in its turn among the start-up windows); a claim gives that tile's reward and moves the calendar a day on, from the last day back
 /// to the first. It counts claims, not consecutive days. The stored date changes only with a claim (and, for a new
 /// player, at the first quit), so an unclaimed calendar keeps waiting on its old date.
 /// </summary>
@@ -32,6 +32,9 @@ public sealed class DailyController : Component
     public int DaysCount;
 
     public int MaxDayCount = 15;
+
+    /// <summary>The calendar is due at this start and waits for its turn in the start-up queue.</summary>
+    private bool due;
 
     /// <summary>The stored date text while it still stands; none after a claim.</summary>
     private string? _tempLastDate;
@@ -81,10 +84,7 @@ public sealed class DailyController : Component
         {
             return;
         }
-        if (LastRewardSec > DueSeconds)
-        {
-            DailyRewardPanel?.SetActive(true);
-        }
+        due = LastRewardSec > DueSeconds;
         if (DaysCount > 0 && DaysCount < MaxDayCount && DaysCount <= AllDailyReward.Count)
         {
             for (var i = 0; i < DaysCount; i++)
@@ -97,6 +97,20 @@ public sealed class DailyController : Component
             AllDailyReward[DaysCount].ActiveToday();
         }
     }
+
+    /// <summary>The start-up queue's turn for the calendar: opens it once when it is due. True while it is up.</summary>
+    public bool OpenIfDue()
+    {
+        if (due)
+        {
+            due = false;
+            DailyRewardPanel?.SetActive(true);
+        }
+        return PanelShown;
+    }
+
+    /// <summary>Whether the calendar panel is up.</summary>
+    public bool PanelShown => DailyRewardPanel?.ActiveSelf == true;
 
     protected override void OnApplicationQuit() => SavePrefs();
 
@@ -134,10 +148,10 @@ public sealed class DailyController : Component
                 AdsController.Instance?.OpenTimeTrevelWithoutAds(tile.valueReward);
                 break;
             case DailyRewardController.typeDaily.x2_speed:
-                AdsController.curTimeX2Speed += tile.valueReward;
+                AdsController.AddSpeedSeconds(tile.valueReward);
                 break;
             case DailyRewardController.typeDaily.spins:
-                LuckySpinController.howSpin += (int)tile.valueReward;
+                LuckySpinController.AddSpins((int)tile.valueReward);
                 break;
             default:
                 GameController.AddGems((int)tile.valueReward);

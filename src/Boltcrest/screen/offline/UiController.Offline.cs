@@ -58,29 +58,52 @@ public partial class UiController
 
     private Routine? showCloseButton;
 
+    /// <summary>
+    /// The close time and the moment of this start, measured before the first frame; the start-up window queue opens
+    /// the window for them in its turn (<see cref="OpenStartupOffline"/>). Until then later checks wait.
+    /// </summary>
+    private (string Closed, DateTimeOffset Now)? startupAway;
+
     /// <summary>True while the offline window is up.</summary>
     public bool OfflineWindowOpen => offlineWindow is { } w && w.Transform.LocalScale != Vector3.Zero;
+
+    /// <summary>True from the window's opening (while it still grows) until a collect closes it.</summary>
+    public bool OfflineWindowShown { get; private set; }
 
     /// <summary>
     /// Works out the reward for the time since "timeWhenClose" (capped at <see cref="maxTimeOffline"/>) and opens
     /// the window with it; an open window is left as it is. An absent, unreadable or later-than-now close time
     /// earns nothing, is reported once and is written again as now.
     /// </summary>
-    public float CheckOfflineEarnedMoney()
+    public float CheckOfflineEarnedMoney() =>
+        startupAway is null ? CheckOffline(Store.GetString(TimeWhenCloseKey, ""), GameServices.Current.Clock.GetLocalNow()) : reward;
+
+    /// <summary>The start-up queue's turn for the offline window: opens it for the time away measured at start. True while it is up.</summary>
+    public bool OpenStartupOffline()
+    {
+        if (startupAway is { } away)
+        {
+            startupAway = null;
+            CheckOffline(away.Closed, away.Now);
+        }
+        return OfflineWindowShown;
+    }
+
+    /// <summary>Before the first frame: what was stored at the last close, and now (a pause before the window's turn rewrites the store).</summary>
+    private void MeasureStartupAway() => startupAway = (Store.GetString(TimeWhenCloseKey, ""), GameServices.Current.Clock.GetLocalNow());
+
+    private float CheckOffline(string closed, DateTimeOffset now)
     {
         if (OfflineWindowOpen)
         {
             return reward;
         }
         reward = 0f;
-        var closed = Store.GetString(TimeWhenCloseKey, "");
         if (closed.Length < 3)
         {
             return reward;
         }
-        var clock = GameServices.Current.Clock;
-        var now = clock.GetLocalNow();
-        var reading = StoredDate.Read(closed, now, clock.LocalTimeZone);
+        var reading = StoredDate.Read(closed, now, GameServices.Current.Clock.LocalTimeZone);
         if (reading.Problem is { } problem)
         {
             // Counted as now and written again, so that it is never paid for twice.
@@ -134,12 +157,10 @@ public partial class UiController
     /// <summary>Takes 5 gems and pays the reward times <paramref name="_X"/>; with fewer gems, offers gems instead.</summary>
     public void GetOfllineRewardWithGems(int _X)
     {
-        if (GameController.curGems < OfflineGemsPrice)
+        if (!AdsController.PayGems(OfflineGemsPrice))
         {
-            _AdsController?.buymoreWindow?.SetActive(true);
             return;
         }
-        GameController.SubstructGems(OfflineGemsPrice);
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
         GameController.AddMoney(reward * _X);
@@ -180,6 +201,7 @@ public partial class UiController
             return;
         }
         window.SetActive(true);
+        OfflineWindowShown = true;
         if (offlineWindowBg is { } bg)
         {
             World.Tweens.Kill(bg);
@@ -193,6 +215,7 @@ public partial class UiController
 
     private void CloseOfflineWindow()
     {
+        OfflineWindowShown = false;
         if (offlineWindow is { } window)
         {
             World.Tweens.Kill(window.Transform);

@@ -1,7 +1,6 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Screen;
-using Boltcrest.Services;
 using Quorvex.Device;
 
 namespace Boltcrest.Rewards;
@@ -35,26 +34,18 @@ public sealed class GetBoostWithGems : Component
     {
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
-        if (GameController.curGems < costGems)
+        if (!AdsController.PayGems(costGems))
         {
-            _AdsController?.buymoreWindow?.SetActive(true);
             return;
         }
-        GameController.SubstructGems(costGems);
         // The tutorial moves on before the store closes, so that closing it does not step the tutorial back.
-        if (UiController.curStepTutor == 6 && UiController.TutorHandExists)
-        {
-            UiController.curStepTutor = 7;
-            UiController.tutorHand!.GameObject.SetActive(false);
-        }
+        UiController.TutorStepDone(TutorSteps.StoreItem);
         _UiController?.CloseStore();
         switch (curType)
         {
             case typeBoost.spin:
-                LuckySpinController.howSpin += (int)valueReward;
                 // Paid for with gems, which are already saved: the spins are saved with them, not lost on quitting.
-                Prefs.Store.SetInt(LuckySpinController.HowSpinKey, LuckySpinController.howSpin);
-                Prefs.Store.Save();
+                LuckySpinController.AddSpins((int)valueReward);
                 break;
             case typeBoost.earn:
                 GameController.AddMoney(valueReward);
