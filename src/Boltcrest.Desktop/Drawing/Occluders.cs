@@ -20,6 +20,12 @@ public sealed class Occluders
 
     public int Count => rects.Count;
 
+    /// <summary>
+    /// The last draw order whose rects count (while a subtree is drawn into a cached picture, its own last one:
+    /// what covers it from outside may change without it).
+    /// </summary>
+    public int Limit { get; set; } = int.MaxValue;
+
     public void Clear() => rects.Clear();
 
     /// <summary>Adds the opaque rect of graphic <paramref name="order"/>, cut to the clip it is drawn in.</summary>
@@ -40,7 +46,7 @@ public sealed class Occluders
     {
         foreach (var r in rects)
         {
-            if (r.Order > order && bounds.MinX >= r.X0 + 1f && bounds.MaxX <= r.X1 - 1f && bounds.MinY >= r.Y0 + 1f && bounds.MaxY <= r.Y1 - 1f)
+            if (r.Order > order && r.Order <= Limit && bounds.MinX >= r.X0 + 1f && bounds.MaxX <= r.X1 - 1f && bounds.MinY >= r.Y0 + 1f && bounds.MaxY <= r.Y1 - 1f)
             {
                 return true;
             }
@@ -58,7 +64,7 @@ public sealed class Occluders
         top = bottom = 0;
         foreach (var r in rects)
         {
-            if (r.Order <= order || bounds.MinX < r.X0 - SameSide || bounds.MaxX > r.X1 + SameSide)
+            if (r.Order <= order || r.Order > Limit || bounds.MinX < r.X0 - SameSide || bounds.MaxX > r.X1 + SameSide)
             {
                 continue;
             }

@@ -25,6 +25,8 @@ public sealed class Painter
     private Vector2[] window = new Vector2[64];
     private int[] quads = new int[4 * 64];
     private bool dry;
+    private int originX;
+    private int originY;
 
     public CanvasViewport Viewport { get; private set; }
 
@@ -58,6 +60,7 @@ public sealed class Painter
         clips.Clear();
         held.Clear();
         VerticesSinceFlush = 0;
+        (originX, originY) = (0, 0);
         var (x, y, w, h) = viewport.PixelBounds();
         clips.Add((x, y, w, h));
         if (dry)
@@ -110,7 +113,7 @@ public sealed class Painter
             return;
         }
         SendHeldGlyphs();
-        Raylib.BeginScissorMode(clip.nx0, clip.ny0, clip.Item3, clip.Item4);
+        Scissor(clip);
     }
 
     /// <summary>The current clip in window pixels.</summary>
@@ -127,10 +130,33 @@ public sealed class Painter
         {
             return;
         }
-        var (x, y, w, h) = clips[^1];
         SendHeldGlyphs();
-        Raylib.BeginScissorMode(x, y, w, h);
+        Scissor(clips[^1]);
     }
+
+    /// <summary>
+    /// Hands what is drawn so far to raylib's batch and draws it, so that the target, the blend mode or the
+    /// transform may change.
+    /// </summary>
+    public void Settle()
+    {
+        SendHeldGlyphs();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// From now on the target's pixel (0, 0) is the window's pixel (<paramref name="x"/>, <paramref name="y"/>):
+    /// the scissor of the current clip is set again there. The vertices' transform is the caller's.
+    /// </summary>
+    public void MoveOrigin(int x, int y)
+    {
+        Settle();
+        (originX, originY) = (x, y);
+        Scissor(clips[^1]);
+    }
+
+    private void Scissor((int X, int Y, int W, int H) clip) =>
+        Raylib.BeginScissorMode(clip.X - originX, clip.Y - originY, clip.W, clip.H);
 
     /// <summary>Whether any of a canvas-space rect lies inside the current clip.</summary>
     public bool IsVisible(Rect canvasBounds)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Boltcrest.Desktop.Typography;
 using Boltcrest.Desktop.Window;
 using Boltcrest.Engine;
@@ -27,6 +28,12 @@ public sealed class UiRenderer : IDisposable
     private readonly RawImageDrawer rawImages;
     private readonly List<Vector2> dot = [];
     private readonly Occluders occluders = new();
+    private readonly UiLayerCache layers = new();
+    private readonly GlyphAtlas atlas;
+    private UiSignature signature;
+    private PixelBounds drawnBounds;
+    private bool changing;
+    private bool redrawing;
     private bool collecting;
     private int graphicOrder;
     private CanvasViewport viewport;
@@ -37,6 +44,7 @@ public sealed class UiRenderer : IDisposable
     public UiRenderer(Painter painter, GlyphAtlas atlas)
     {
         this.painter = painter;
+        this.atlas = atlas;
         sprites = new SpriteDrawer(painter);
         labels = new LabelDrawer(atlas, painter);
         rawImages = new RawImageDrawer(painter);
@@ -46,30 +54,48 @@ public sealed class UiRenderer : IDisposable
     public RawImageDrawer RawImages => rawImages;
 
     /// <summary>Frees the textures; call it before the window closes.</summary>
-    public void Dispose() => rawImages.Dispose();
+    public void Dispose()
+    {
+        rawImages.Dispose();
+        layers.Dispose();
+    }
+
 
     public LabelDrawer Labels => labels;
 
     public SpriteDrawer Sprites => sprites;
 
+    /// <summary>The cached pictures of subtrees (see <see cref="UiLayerCache"/>).</summary>
+    internal UiLayerCache Layers => layers;
+
     public void Draw(World world, CanvasViewport target)
+    {
+        labels.BeginFrame();
+        rawImages.BeginFrame();
+        // A dry pass finds the opaque rects and what each candidate subtree draws; the drawing pass then leaves out
+        // what the rects cover and composites the pictures of subtrees that did not change.
+        var canvases = Survey(world, target);
+        painter.Begin(target);
+        DrawCanvases(canvases);
+        painter.End();
+        layers.EndFrame();
+    }
+
+    /// <summary>The dry pass of a frame, which draws nothing: the opaque rects, and each candidate subtree noted in <see cref="Layers"/>.</summary>
+    internal IReadOnlyList<Canvas> Survey(World world, CanvasViewport target)
     {
         viewport = target;
         time = world.Time.UnscaledTime;
         focusedLabel = world.EventSystem.FocusedInput?.TextComponent;
-        labels.BeginFrame();
-        rawImages.BeginFrame();
         var canvases = world.EventSystem.GetCanvasesInDrawOrder();
-        // A dry pass finds the opaque rects; the drawing pass then leaves out what they cover.
+        layers.BeginFrame();
         occluders.Clear();
         collecting = true;
         painter.Begin(target, dry: true);
         DrawCanvases(canvases);
         painter.End();
         collecting = false;
-        painter.Begin(target);
-        DrawCanvases(canvases);
-        painter.End();
+        return canvases;
     }
 
     private void DrawCanvases(IReadOnlyList<Canvas> canvases)
@@ -80,20 +106,108 @@ public sealed class UiRenderer : IDisposable
             var rt = canvases[i].GameObject.RectTransform;
             canvasRoot = rt;
             var parentRect = rt.Parent is RectTransform pr ? pr.Rect : default;
-            DrawTree(rt, parentRect, rt.Parent?.LocalToWorld ?? Matrix4x4.Identity);
+            DrawTree(rt, parentRect, rt.Parent?.LocalToWorld ?? Matrix4x4.Identity, 0);
         }
     }
 
-    private void DrawTree(RectTransform rt, Rect parentRect, in Matrix4x4 parentMatrix)
+    /// <summary>
+    /// Draws a subtree; one a level or two below its canvas (<paramref name="depth"/> 1 or 2) may be a cached
+    /// layer (see <see cref="UiLayerCache"/>).
+    /// </summary>
+    private void DrawTree(RectTransform rt, Rect parentRect, in Matrix4x4 parentMatrix, int depth)
     {
         var go = rt.GameObject;
         if (!go.ActiveInHierarchy)
         {
             return;
         }
+        if (depth is 1 or 2 && !redrawing)
+        {
+            if (collecting)
+            {
+                NoteLayer(rt, parentRect, parentMatrix, depth);
+                return;
+            }
+            if (layers.Usable(rt, graphicOrder) is { } layer)
+            {
+                DrawLayer(layer, rt, parentRect, parentMatrix, depth);
+                return;
+            }
+        }
+        DrawNode(rt, parentRect, parentMatrix, depth);
+    }
+
+    /// <summary>In the dry pass: walks a candidate subtree with a signature of its own, and notes it.</summary>
+    private void NoteLayer(RectTransform rt, Rect parentRect, in Matrix4x4 parentMatrix, int depth)
+    {
+        var (outerSignature, outerBounds, outerChanging) = (signature, drawnBounds, changing);
+        var first = graphicOrder;
+        signature = new UiSignature();
+        signature.Add(painter.Clip.X);
+        signature.Add(painter.Clip.Y);
+        signature.Add(painter.Clip.W);
+        signature.Add(painter.Clip.H);
+        signature.Add(viewport.Scale);
+        signature.Add(viewport.OffsetX);
+        signature.Add(viewport.OffsetY);
+        signature.Add(atlas.Version);
+        signature.Add(sprites.Icons?.Count ?? 0);
+        drawnBounds = PixelBounds.Empty;
+        changing = false;
+        DrawNode(rt, parentRect, parentMatrix, depth);
+        layers.Note(rt, signature.Value, changing, drawnBounds, first, graphicOrder);
+        outerSignature.Add(signature.Value);
+        (signature, drawnBounds, changing) = (outerSignature, outerBounds.Union(drawnBounds), outerChanging || changing);
+    }
+
+    /// <summary>Composites a cached subtree, drawing it into its texture first when that is out of date.</summary>
+    private void DrawLayer(UiLayerCache.Layer layer, RectTransform rt, Rect parentRect, in Matrix4x4 parentMatrix, int depth)
+    {
+        var end = layer.LastOrder;
+        if (occluders.Hides(end, new PixelBounds(layer.X0, layer.Y0, layer.X1, layer.Y1)))
+        {
+            graphicOrder = end;
+            return;
+        }
+        if (UiLayerCache.Stale(layer))
+        {
+            if (!UiLayerCache.BeginRedraw(layer, painter))
+            {
+                DrawNode(rt, parentRect, parentMatrix, depth);
+                return;
+            }
+            // Inside the picture only the subtree's own opaque rects may leave things out.
+            redrawing = true;
+            occluders.Limit = end;
+            DrawNode(rt, parentRect, parentMatrix, depth);
+            occluders.Limit = int.MaxValue;
+            redrawing = false;
+            UiLayerCache.EndRedraw(layer, painter);
+        }
+        layers.Composite(layer, painter);
+        graphicOrder = end;
+    }
+
+    private void DrawNode(RectTransform rt, Rect parentRect, in Matrix4x4 parentMatrix, int depth)
+    {
+        var go = rt.GameObject;
         var rect = rt.RectIn(parentRect);
         var m = rt.LocalMatrixIn(parentRect) * parentMatrix;
         var map = Affine2.FromLocalToCanvas(m, viewport);
+        if (collecting)
+        {
+            signature.Add(RuntimeHelpers.GetHashCode(go));
+            signature.Add(rect.XMin);
+            signature.Add(rect.YMin);
+            signature.Add(rect.Width);
+            signature.Add(rect.Height);
+            signature.Add(map.A);
+            signature.Add(map.B);
+            signature.Add(map.C);
+            signature.Add(map.D);
+            signature.Add(map.Tx);
+            signature.Add(map.Ty);
+        }
         if (map.IsDegenerate)
         {
             // Scaled to nothing (a closed window): neither it nor anything below it shows.
@@ -122,12 +236,23 @@ public sealed class UiRenderer : IDisposable
             {
                 DrawGraphic(go, graphic, rect, m, map, button);
             }
-            else if (!collecting && c is ParticleSystem { IsActiveAndEnabled: true, UiSpace: true, ParticleCount: > 0 } particles)
+            else if (c is ParticleSystem { IsActiveAndEnabled: true, UiSpace: true, ParticleCount: > 0 } particles)
             {
-                DrawParticles(particles, m);
+                if (collecting)
+                {
+                    changing = true;
+                }
+                else
+                {
+                    DrawParticles(particles, m);
+                }
             }
         }
 
+        if (collecting)
+        {
+            signature.Add(masks);
+        }
         if (masks)
         {
             painter.PushClip(Bounds(rect, m));
@@ -139,7 +264,7 @@ public sealed class UiRenderer : IDisposable
             {
                 if (children[i] is RectTransform childRect)
                 {
-                    DrawTree(childRect, rect, m);
+                    DrawTree(childRect, rect, m, depth + 1);
                     if (ReferenceEquals(rt, canvasRoot) && painter.VerticesSinceFlush >= FlushAfterVertices)
                     {
                         // What is drawn so far is rasterised while the rest of the canvas is built.
@@ -151,6 +276,10 @@ public sealed class UiRenderer : IDisposable
         if (masks)
         {
             painter.PopClip();
+        }
+        if (collecting)
+        {
+            signature.Add(-1);
         }
     }
 
@@ -187,6 +316,11 @@ public sealed class UiRenderer : IDisposable
         if (collecting)
         {
             CollectOpaque(order, graphic, rect, map, color);
+            Sign(go, graphic, color);
+            var clip = painter.Clip;
+            var reached = WindowBounds(new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + 2f * margin, bounds.Height + 2f * margin));
+            drawnBounds = drawnBounds.Union(new PixelBounds(MathF.Max(reached.MinX, clip.X), MathF.Max(reached.MinY, clip.Y),
+                MathF.Min(reached.MaxX, clip.X + clip.W), MathF.Min(reached.MaxY, clip.Y + clip.H)));
             return;
         }
         var reach = WindowBounds(new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + 2f * margin, bounds.Height + 2f * margin));
@@ -208,6 +342,49 @@ public sealed class UiRenderer : IDisposable
             return;
         }
         DrawWithEffects(go, graphic, rect, map, color);
+    }
+
+    /// <summary>Adds what a graphic draws to the signature; a caret or a video makes its subtree one that changes.</summary>
+    private void Sign(GameObject go, Graphic graphic, Engine.UI.Color color)
+    {
+        signature.Add(color);
+        switch (graphic)
+        {
+            case Image image:
+                signature.Add(image.Sprite is null ? 0 : RuntimeHelpers.GetHashCode(image.Sprite));
+                signature.Add((int)image.FillMethod);
+                signature.Add(image.FillAmount);
+                signature.Add(image.FillFromEnd);
+                signature.Add(image.PreserveAspect);
+                break;
+            case Label label:
+                signature.Add(label.Text);
+                signature.Add(label.Font);
+                signature.Add(label.FontSize);
+                signature.Add(label.LineSpacing);
+                signature.Add((int)label.Alignment);
+                signature.Add(label.Bold);
+                signature.Add(label.AutoSize);
+                signature.Add(label.RichText);
+                changing |= ReferenceEquals(label, focusedLabel);
+                break;
+            case RawImage raw:
+                changing |= raw.Texture is not null;
+                break;
+        }
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Shadow { IsActiveAndEnabled: true } shadow:
+                    signature.Add(1, shadow.EffectDistance, shadow.EffectColor);
+                    break;
+                case Outline { IsActiveAndEnabled: true } outline:
+                    signature.Add(2, outline.EffectDistance, outline.EffectColor);
+                    break;
+            }
+        }
     }
 
     /// <summary>
