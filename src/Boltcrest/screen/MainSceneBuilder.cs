@@ -140,7 +140,7 @@ public static class MainSceneBuilder
         AdWindowsBuilder.BuildDimLayer(canvas, ads);
         SpeedBoostBuilder.Build(canvas, ads);
         StorePanelBuilder.Build(canvas, ui, ads);
-        // A time travel the wheel pays waits under the wheel, which may be spun again first.
+        // A time travel the wheel pays opens in the prize panel's place, once the wheel has closed.
         TimeTravelBuilder.Build(canvas, ads);
         LuckySpinBuilder.BuildWheel(canvas, spin);
         LuckySpinBuilder.BuildPrizeWindows(canvas, spin);

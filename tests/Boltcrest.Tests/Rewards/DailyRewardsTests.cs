@@ -20,12 +20,14 @@ public sealed class DailyRewardsTests
     {
         var game = new TestWorld(store, clock: new FakeTimeProvider(now ?? Now));
         game.Advance(1.3f);
-        // A start a while after a quit shows the offline window first; the calendar opens when it is collected.
+        // A start a while after a quit shows the offline window first; the calendar opens when it is collected and
+        // its coins have reached the money counter.
         var ui = game.Get<UiController>(MainSceneBuilder.ControllersName);
         if (ui.OfflineWindowShown)
         {
             ui.GetOfllineReward(1);
-            game.Advance(0.5f);
+            game.RunUntil(() => !UiController.CoinBurstFlying);
+            game.Step(frames: 2);
         }
         return (game, game.Get<DailyController>(MainSceneBuilder.ControllersName));
     }

@@ -220,7 +220,9 @@ public sealed class LuckySpinTests
         Assert.Equal(400.0, ads.Service.tempSecTimeTrevel);
         Assert.True(ads.Service.timeTrevel_window!.ActiveSelf);
         Assert.Equal(1, LuckySpinController.kofReward);
-        Assert.Contains("400", spin.luckySpin_youwin_Text!.Text, StringComparison.Ordinal);
+        // The time travel's own window takes the prize panel's place.
+        Assert.False(spin.luckySpin_youwin_Panel!.ActiveSelf);
+        Assert.Contains("400", ads.Game.Text(TimeTravelBuilder.SecondsName), StringComparison.Ordinal);
     }
 
     [Theory]
