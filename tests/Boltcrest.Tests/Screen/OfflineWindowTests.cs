@@ -165,6 +165,27 @@ public sealed class OfflineWindowTests
         Assert.False(Open(ads));
     }
 
+    [Fact]
+    public void A_return_while_another_window_shows_pays_its_time_away_in_one_window_once_that_one_closes()
+    {
+        var ads = Started();
+        ads.Ui.OpenStore();
+        // Two returns, 20 and 40 minutes away, while the store is open.
+        foreach (var minutes in new[] { 20, 40 })
+        {
+            ads.Game.Store.SetString(UiController.TimeWhenCloseKey, StoredDate.Format(ads.Game.Clock.GetLocalNow().AddMinutes(-minutes)));
+            ads.Game.World.Focus(true);
+            ads.Game.Advance(0.5f);
+        }
+        Assert.False(Open(ads));
+
+        ads.Ui.CloseStore();
+        ads.Game.Advance(0.5f);
+        Assert.True(Open(ads));
+        Assert.Equal("You were away for\n01:00:00", Plain(ads.Ui.timeText!.Text));
+        Assert.Equal(0f, ads.Ui.OfflineAwayWaiting);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("in an hour")]
