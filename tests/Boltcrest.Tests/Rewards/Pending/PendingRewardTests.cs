@@ -300,6 +300,33 @@ public sealed class PendingRewardTests : IDisposable
     }
 
     [Fact]
+    public void A_waiting_doubled_wheel_prize_of_time_travel_opens_its_time_travel_alone_and_pays_it_once()
+    {
+        var game = Start(s =>
+        {
+            s.SetInt(PendingRewards.WheelSectorKey, 120);
+            s.SetInt(PendingRewards.WheelFactorKey, 2);
+        });
+        Assert.Equal("time travel", Queue(game).Shown);
+        Assert.Equal([TimeTravelBuilder.OfferName], ShownWindows(game));
+        Assert.Null(PendingRewards.WheelPrize);
+        Assert.Equal(240.0, PendingRewards.TimeTravel);
+
+        game.Click(TimeTravelBuilder.TakeButtonName);
+        game.Advance(3.5f);
+        Assert.Equal([TimeTravelBuilder.ResultName], ShownWindows(game));
+        var money = GameController.curMoney;
+        game.Click(TimeTravelBuilder.CollectButtonName);
+        // The payment, and at most an earning tick that fell in the tap's two frames.
+        Assert.InRange(GameController.curMoney, money + 240 * Income, money + 241 * Income);
+        Assert.Null(PendingRewards.TimeTravel);
+        Quit(game);
+
+        game = Start();
+        Assert.Null(Queue(game).Shown);
+    }
+
+    [Fact]
     public void A_first_launch_in_Europe_answers_the_consent_window_before_a_waiting_reward_shows()
     {
         var game = Start(s =>
