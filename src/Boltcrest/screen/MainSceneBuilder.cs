@@ -64,7 +64,15 @@ public static class MainSceneBuilder
         // Over the view's controls and the privacy banner, under the panels and windows that open over them.
         SavingNotice.Build(canvas);
         PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);
-        SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
+        var settingsButtons = SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
+        // The save code's window opens over the settings panel.
+        var saveCode = SaveCodeWindowBuilder.Build(canvas, () =>
+        {
+            GameController.SavePrefs();
+            ui.SavePrefs();
+        });
+        settingsButtons.ExportSave.OnClick += saveCode.Export;
+        settingsButtons.ImportSave.OnClick += saveCode.Import;
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         FlyBoxBuilder.Build(canvas, ui, view.Camera);

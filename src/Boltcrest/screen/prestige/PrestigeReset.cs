@@ -43,18 +43,7 @@ public static class PrestigeReset
         store.SetInt(EighthTankKey, eighthTank);
         foreach (var entry in choices)
         {
-            switch (entry.Type)
-            {
-                case StoreValueType.Int:
-                    store.SetInt(entry.Key, (int)entry.Value);
-                    break;
-                case StoreValueType.Float:
-                    store.SetFloat(entry.Key, (float)entry.Value);
-                    break;
-                default:
-                    store.SetString(entry.Key, (string)entry.Value);
-                    break;
-            }
+            Prefs.Write(store, entry);
         }
         store.Save();
     }
