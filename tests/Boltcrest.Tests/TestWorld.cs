@@ -39,6 +39,8 @@ public sealed class TestWorld
             Video = extra?.Video ?? defaults.Video,
             Limits = extra?.Limits ?? defaults.Limits,
             Network = extra?.Network ?? defaults.Network,
+            Clipboard = extra?.Clipboard ?? defaults.Clipboard,
+            SaveCodes = extra?.SaveCodes,
         };
         GameEntry.Install(World, Services);
         beforeStart?.Invoke(World);
@@ -143,4 +145,4 @@ public sealed class TestWorld
 
 /// <summary>More services a test may set: downloads, the video decoder, limits, the data folder, the network.</summary>
 public sealed record ExtraServices(IHttpService? Downloads = null, IVideoDecoder? Video = null, ServiceLimits? Limits = null,
-    string? DataFolder = null, INetworkReachability? Network = null);
+    string? DataFolder = null, INetworkReachability? Network = null, IClipboard? Clipboard = null, ISaveCodes? SaveCodes = null);

@@ -85,7 +85,7 @@ public static class SaveCommands
         {
             if (SaveCode.LooksLikeCode(source) && !File.Exists(source))
             {
-                file = "the save code";
+                file = "the save code given";
                 entries = Parse(source);
             }
             else
