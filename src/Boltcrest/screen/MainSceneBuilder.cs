@@ -47,6 +47,7 @@ public static class MainSceneBuilder
         var spin = controllers.AddComponent<LuckySpinController>();
         var daily = controllers.AddComponent<DailyController>();
         controllers.AddComponent<ScreenshotMaker>();
+        controllers.AddComponent<StatisticsRecorder>();
         // The promotion window has a canvas of its own, over the game screen.
         var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
 
@@ -73,6 +74,7 @@ public static class MainSceneBuilder
         });
         settingsButtons.ExportSave.OnClick += saveCode.Export;
         settingsButtons.ImportSave.OnClick += saveCode.Import;
+        settingsButtons.Statistics.OnClick += StatisticsPanelBuilder.Build(canvas).Open;
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         FlyBoxBuilder.Build(canvas, ui, view.Camera);

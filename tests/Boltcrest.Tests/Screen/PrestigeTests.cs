@@ -83,6 +83,7 @@ public sealed class PrestigeTests
         store.SetString(GEO.LastGeoCodeKey, "DE");
         store.SetInt("CurrentLanguage", 2);
         store.SetInt("HowMuchAdsShowen", 3);
+        store.SetInt(PlayStatistics.VideosWatchedKey, 9);
         store.SetFloat(UiController.PrestigeLevelKey, 50f);
         store.SetFloat(UiController.TempPrestigeKey, 30f);
         var s = new ScreenGame(store);
@@ -107,9 +108,11 @@ public sealed class PrestigeTests
             [GDPR.AnalyticsAllowedKey] = 0,
             [GDPR.FirstLaunchKey] = 0,
             [GEO.LastGeoCodeKey] = "DE",
+            [PlayStatistics.VideosWatchedKey] = 9,
+            [PlayStatistics.PrestigeResetsKey] = 1,
         };
-        // The rows write their defaults back as they reload; everything else is gone.
-        var rowKeys = store.Entries().Where(e => !kept.ContainsKey(e.Key)).Select(e => e.Key).ToList();
+        // The rows write their defaults back as they reload; everything else is gone but the statistics.
+        var rowKeys = store.Entries().Where(e => !kept.ContainsKey(e.Key) && !PlayStatistics.Keys.Contains(e.Key)).Select(e => e.Key).ToList();
         Assert.All(rowKeys, k => Assert.Matches("^(lvl|curPrice_|curProgres|countMoneyInSeconds(Added)?|isFocus)[0-9]+$", k));
         Assert.All(kept, k => Assert.Equal(k.Value, store.Entries().Single(e => e.Key == k.Key).Value));
         Assert.Equal(0f, store.GetFloat("curProgres00"));

@@ -125,6 +125,7 @@ public sealed partial class AdsController
         timeTrevel_window_get?.SetActive(false);
         CloseTimeTrevel();
         GameController.AddMoney(TimeTravelPayout);
+        PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
         UiController.CreateCoin();

@@ -309,6 +309,7 @@ public sealed class LuckySpinController : Component
         if (prize is not null)
         {
             Pay(prize, kofReward);
+            PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         }
         Log.Info(((int)startAngle).ToString(CultureInfo.InvariantCulture));
         RefreshInfo();

@@ -169,6 +169,7 @@ public partial class UiController
         flyReward_window_offer?.SetActive(false);
         flyReward_window_pickup?.SetActive(false);
         GameController.AddMoney(FlyReward);
+        PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         CreateCoin();
     }
 }

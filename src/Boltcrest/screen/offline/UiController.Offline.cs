@@ -125,6 +125,7 @@ public partial class UiController
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
         GameController.AddMoney(reward * _X);
+        PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         CreateCoin();
         CloseOfflineWindow();
     }
@@ -141,6 +142,7 @@ public partial class UiController
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
         GameController.AddMoney(reward * _X);
+        PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         CloseOfflineWindow();
         CreateCoin();
     }

@@ -31,7 +31,7 @@ public static class PrestigeReset
         var lastRewardDate = store.GetString(LastRewardDateKey, "");
         var days = store.GetInt(DaysCountKey, 0);
         var eighthTank = store.GetInt(EighthTankKey, 0);
-        var choices = store.Entries().Where(e => KeptChoiceKeys.Contains(e.Key)).ToList();
+        var choices = store.Entries().Where(e => KeptChoiceKeys.Contains(e.Key) || PlayStatistics.Keys.Contains(e.Key)).ToList();
 
         store.DeleteAll();
         store.SetFloat(UiController.PrestigeLevelKey, prestigeLevel);
