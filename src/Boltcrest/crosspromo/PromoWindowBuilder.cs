@@ -32,14 +32,11 @@ public static class PromoWindowBuilder
         canvasGo.AddComponent<Canvas>().SortOrder = CanvasSortOrder;
         var canvas = canvasGo.Transform;
 
-        var window = UiKit.Fill(canvas, WindowName);
-        UiKit.DimLayer(window.Transform, WindowName + "_dim");
-        var panel = UiKit.Panel(window.Transform, WindowName + "_panel", Anchors.Centre, Vector2.Zero, PanelSize).GameObject;
-        var p = panel.Transform;
+        var modal = Modal.Build(canvas, WindowName, PanelSize, LocalKeys.MoreGames, CloseName);
+        var window = modal.Root;
+        var p = modal.Body;
 
-        var caption = UiKit.Caption(p, "promo_caption", LocalKeys.MoreGames, Anchors.Top, new Vector2(0f, -60f), new Vector2(700f, 70f));
-        caption.FontSize = 44f;
-        var title = UiKit.Text(p, TitleName, "", Anchors.Top, new Vector2(0f, -140f), new Vector2(860f, 100f), 64f, bold: true);
+        var title = UiKit.Text(p, TitleName, "", Anchors.Top, new Vector2(0f, -90f), new Vector2(860f, 100f), 64f, bold: true);
 
         var frame = UiKit.Node(p, VideoName + "_frame", Anchors.Centre, new Vector2(0f, -10f), VideoSize + new Vector2(16f));
         UiKit.AddImage(frame, Palette.Text, UiKit.RoundedSprite);
@@ -51,16 +48,13 @@ public static class PromoWindowBuilder
         var buttonTitle = UiKit.Text(install.GameObject.Transform, InstallName + "_text", "", Anchors.Centre, Vector2.Zero,
             new Vector2(580f, 130f), 64f, Palette.White, bold: true);
 
-        var close = UiKit.IconButton(p, CloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(-20f, -20f), 110f, Palette.ButtonOrange);
-
         var more = canvasGo.AddComponent<KettlewynMore>();
         more.CrossPromoPlayer = player;
         more.VideoPlayerWindow = window;
         more.GameTitle = title;
         more.ButtonTitle = buttonTitle;
         install.OnClick += more.Click;
-        close.OnClick += more.Hide;
-        CloseOnEscape.Mark(window, close);
+        modal.Close!.OnClick += more.Hide;
         return more;
     }
 }

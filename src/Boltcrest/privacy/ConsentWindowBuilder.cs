@@ -102,19 +102,18 @@ public static class ConsentWindowBuilder
 
         gdpr.BannerObject = banner;
 
-        var window = UiKit.Fill(root.Transform, WindowName);
-        UiKit.DimLayer(window.Transform, WindowName + "_dim");
+        // Every page is left through a choice of its own (save, send, back); Escape leaves the window open.
+        var modal = Modal.Build(root.Transform, WindowName, WindowSize, LocalKeys.PrivacyTitle);
+        var window = modal.Root;
         var animator = root.AddComponent<WindowAnimator>();
         animator.target = window;
         gdpr.myAnimator = animator;
-        var panel = UiKit.Window(window.Transform, WindowName + "_panel", WindowSize, LocalKeys.PrivacyTitle).Transform;
+        var panel = modal.Body;
 
         gdpr.SettingsTab = SettingsPage(panel, gdpr);
         gdpr.DeleteDataTab = DeletePage(panel, gdpr);
         gdpr.AccessModifyTab = ModifyPage(panel, gdpr);
         gdpr.DeleteDataSureTab = SurePage(panel, gdpr);
-        // Every page is left through a choice of its own (save, send, back); Escape leaves the window open.
-        CloseOnEscape.Mark(window, null);
         window.SetActive(false);
         return gdpr;
     }

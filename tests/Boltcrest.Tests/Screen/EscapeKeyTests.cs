@@ -28,7 +28,7 @@ public sealed class EscapeKeyTests
     /// <summary>Each window or panel with a close control, opened as the game opens it.</summary>
     public static TheoryData<string> Closable() =>
     [
-        SettingsPanelBuilder.DimName,
+        SettingsPanelBuilder.PanelName,
         TankSelectionBuilder.PanelName,
         StorePanelBuilder.PanelName,
         PrestigeBuilder.OfferName,
@@ -41,7 +41,7 @@ public sealed class EscapeKeyTests
     {
         switch (window)
         {
-            case SettingsPanelBuilder.DimName:
+            case SettingsPanelBuilder.PanelName:
                 s.Game.Get<SettingsController>(SettingsPanelBuilder.RootName).ClickSettingBt();
                 break;
             case TankSelectionBuilder.PanelName:
@@ -118,11 +118,11 @@ public sealed class EscapeKeyTests
 
         // The privacy window, on its canvas over the whole screen, over the open settings.
         var t = new ScreenGame();
-        Open(t, SettingsPanelBuilder.DimName);
+        Open(t, SettingsPanelBuilder.PanelName);
         GDPR.ShowWindow(() => { });
         t.Game.Advance(1f);
         Escape(t);
         Assert.True(Mark(t, ConsentWindowBuilder.WindowName).Shown);
-        Assert.True(Mark(t, SettingsPanelBuilder.DimName).Shown, "Escape closed the settings under the privacy window");
+        Assert.True(Mark(t, SettingsPanelBuilder.PanelName).Shown, "Escape closed the settings under the privacy window");
     }
 }

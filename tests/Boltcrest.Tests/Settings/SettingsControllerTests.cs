@@ -138,16 +138,16 @@ public sealed class SettingsControllerTests
     public void The_language_choice_steps_through_all_nine_and_every_label_follows()
     {
         var w = new SettingsWorld();
-        Assert.Equal("Settings", w.Text("settings_title"));
+        Assert.Equal("Settings", w.Text(SettingsPanelBuilder.PanelName + "_title"));
         Assert.Equal("English", w.Text(SettingsPanelBuilder.LanguageNameLabel));
 
         w.Settings.ClickLanguageNext();
         Assert.Equal(LocalLanguage.RU, w.Localization.CurrentLanguage);
         Assert.Equal((int)LocalLanguage.RU, w.Store.GetInt(LocalizationController.LanguageKey));
-        Assert.Equal("Настройки", w.Text("settings_title"));
+        Assert.Equal("Настройки", w.Text(SettingsPanelBuilder.PanelName + "_title"));
         Assert.Equal("Музыка", w.Text("music_text"));
         Assert.Equal("Русский", w.Text(SettingsPanelBuilder.LanguageNameLabel));
-        Assert.Equal(w.Localization._russian.Normal, w.World.Find("settings_title")!.GetComponent<Boltcrest.Engine.UI.Label>()!.Font);
+        Assert.Equal(w.Localization._russian.Normal, w.World.Find(SettingsPanelBuilder.PanelName + "_title")!.GetComponent<Boltcrest.Engine.UI.Label>()!.Font);
 
         var seen = new HashSet<LocalLanguage> { LocalLanguage.EN, LocalLanguage.RU };
         for (var i = 0; i < 7; i++)
@@ -161,7 +161,7 @@ public sealed class SettingsControllerTests
 
         w.Settings.ClickLanguagePrevious();
         Assert.Equal(LocalLanguage.FR, w.Localization.CurrentLanguage);
-        Assert.Equal("Paramètres", w.Text("settings_title"));
+        Assert.Equal("Paramètres", w.Text(SettingsPanelBuilder.PanelName + "_title"));
         Assert.Equal("Français", w.Text(SettingsPanelBuilder.LanguageNameLabel));
     }
 

@@ -31,31 +31,27 @@ public static class AdWindowsBuilder
     /// <summary>The no-video and not-enough-gems windows, over the windows of the features that open them.</summary>
     public static void BuildMessages(Transform canvas, AdsController ads)
     {
-        var noInternet = UiKit.Window(canvas, NoInternetName, WindowSize, LocalKeys.NoInternet);
-        var t = noInternet.Transform;
+        var noInternetWindow = Modal.Build(canvas, NoInternetName, WindowSize, LocalKeys.NoInternet, dim: false);
+        var noInternet = noInternetWindow.Root;
+        var t = noInternetWindow.Body;
         UiKit.Icon(t, "noInternet_icon", UiKit.CrossSprite, Anchors.Top, new Vector2(0f, -170f), new Vector2(150f, 150f)).Color =
             Palette.Unmet;
         Body(t, "noInternet_text", LocalKeys.NoInternetText);
         var ok = UiKit.Button(t, NoInternetOkName, "", Anchors.Bottom, new Vector2(0f, 70f), new Vector2(420f, 140f));
         Caption(ok, LocalKeys.Ok);
         ok.OnClick += ads.CloseNoNInternet_window;
+        noInternetWindow.EscapeClicks(ok);
 
         // The gems window carries its own dimming, since features open it on its own.
-        var buymore = UiKit.Fill(canvas, BuymoreName);
-        UiKit.AddImage(buymore, Palette.Dim, raycast: true);
-        var panel = UiKit.Window(buymore.Transform, BuymoreName + "_panel", WindowSize, LocalKeys.NotEnoughGems);
-        var p = panel.Transform;
+        var buymoreWindow = Modal.Build(canvas, BuymoreName, WindowSize, LocalKeys.NotEnoughGems, BuymoreCloseName, ads.HideBuymoreWindow);
+        var buymore = buymoreWindow.Root;
+        var p = buymoreWindow.Body;
         UiKit.Icon(p, "buymore_gem", UiKit.GemSprite, Anchors.Top, new Vector2(0f, -170f), new Vector2(160f, 160f));
         Body(p, "buymore_text", LocalKeys.BuyMoreGemsText);
         var store = UiKit.Button(p, BuymoreStoreName, "", Anchors.Bottom, new Vector2(0f, 70f), new Vector2(460f, 140f), Palette.ButtonOrange);
         Caption(store, LocalKeys.Store);
         store.OnClick += ads.CloseBuymoreWindow;
-        var close = UiKit.IconButton(p, BuymoreCloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(-20f, -20f), 100f,
-            Palette.ButtonGrey);
-        close.OnClick += ads.HideBuymoreWindow;
 
-        CloseOnEscape.Mark(noInternet, ok);
-        CloseOnEscape.Mark(buymore, close);
         ads.noInternet_window = noInternet;
         ads.buymoreWindow = buymore;
         noInternet.SetActive(false);

@@ -26,9 +26,10 @@ public static class DailyPanelBuilder
 
     public static void Build(Transform canvas, DailyController daily)
     {
-        var panel = UiKit.Fill(canvas, PanelName);
-        UiKit.DimLayer(panel.Transform, PanelName + "_dim");
-        var window = UiKit.Window(panel.Transform, PanelName + "_window", new Vector2(980f, 1300f), LocalKeys.DailyRewards).Transform;
+        // Left only through its claim.
+        var modal = Modal.Build(canvas, PanelName, new Vector2(980f, 1300f), LocalKeys.DailyRewards);
+        var panel = modal.Root;
+        var window = modal.Body;
 
         var grid = UiKit.Node(window, PanelName + "_grid", Anchors.Top, new Vector2(0f, -120f),
             new Vector2(Columns * TileSize.X + (Columns - 1) * Gap.X, 3 * TileSize.Y + 2 * Gap.Y));
@@ -48,8 +49,6 @@ public static class DailyPanelBuilder
         var claim = UiKit.Button(window, ClaimButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
         AdWindowsBuilder.Caption(claim, LocalKeys.Claim, 64f);
         claim.OnClick += daily.GetReward;
-        // Left only through its claim.
-        CloseOnEscape.Mark(panel, null);
         daily.DailyRewardPanel = panel;
         panel.SetActive(false);
     }

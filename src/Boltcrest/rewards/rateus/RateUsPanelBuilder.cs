@@ -29,10 +29,10 @@ public static class RateUsPanelBuilder
     {
         // The controller's object stays on, so its clock keeps running; the panel it shows and hides is a child.
         var host = UiKit.Fill(canvas, ControllerName);
-        var panel = UiKit.Fill(host.Transform, PanelName);
-        UiKit.DimLayer(panel.Transform, PanelName + "_dim");
-        var size = new Vector2(900f, 820f);
-        var window = UiKit.Window(panel.Transform, PanelName + "_window", size, LocalKeys.RateUsTitle).Transform;
+        // It asks for an answer, rate or later, and has no close control: Escape leaves it open.
+        var modal = Modal.Build(host.Transform, PanelName, new Vector2(900f, 820f), LocalKeys.RateUsTitle);
+        var panel = modal.Root;
+        var window = modal.Body;
         for (var i = 0; i < 5; i++)
         {
             var star = UiKit.Icon(window, "rateUs_star_" + i, StarSprite, Anchors.Top, new Vector2((i - 2) * 150f, -190f), new Vector2(130f, 130f));
@@ -42,25 +42,16 @@ public static class RateUsPanelBuilder
             bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.RateUsText);
         var rate = UiKit.Button(window, RateButtonName, "", Anchors.Bottom, new Vector2(0f, 200f), new Vector2(520f, 140f));
-        Caption(rate, LocalKeys.Rate);
+        AdWindowsBuilder.Caption(rate, LocalKeys.Rate);
         var later = UiKit.Button(window, LaterButtonName, "", Anchors.Bottom, new Vector2(0f, 50f), new Vector2(360f, 110f), Palette.ButtonGrey);
-        Caption(later, LocalKeys.Later);
+        AdWindowsBuilder.Caption(later, LocalKeys.Later);
 
         var controller = host.AddComponent<RateUsController>();
         controller.panelRateUs = panel;
         rate.OnClick += controller.SetRate;
         later.OnClick += controller.NotSetRate;
-        // It asks for an answer, rate or later, and has no close control: Escape leaves it open.
-        CloseOnEscape.Mark(panel, null);
         panel.SetActive(false);
         return controller;
-    }
-
-    private static void Caption(Button button, string key)
-    {
-        var label = UiKit.Text(button.Transform, button.GameObject.Name + "_text", "", Anchors.Centre, Vector2.Zero,
-            button.GameObject.RectTransform.SizeDelta - new Vector2(40f, 20f), 56f, Palette.White, bold: true);
-        TranslateMe.AddTo(label.GameObject, key);
     }
 
     private static VectorShape[] StarShapes()

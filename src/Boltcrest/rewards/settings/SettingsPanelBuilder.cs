@@ -18,6 +18,7 @@ public static class SettingsPanelBuilder
     public const string ButtonName = "settings_bt";
     public const string PanelName = "settings_panel";
     public const string DimName = "settings_dim";
+    public const string CloseButtonName = "settings_close_bt";
     public const string SoundSwitchName = "sound_switch";
     public const string MusicSwitchName = "music_switch";
     public const string VibroSwitchName = "vibro_switch";
@@ -34,7 +35,10 @@ public static class SettingsPanelBuilder
     private const float PanelHeight = 1290f;
     private const float FootButtonHeight = 110f;
     private const float RowHeight = 150f;
-    private const float FirstRowTop = -130f;
+    private const float FirstRowTop = -120f;
+
+    /// <summary>The window's upper edge, below the settings button with room for the title bar over the edge.</summary>
+    private const float PanelTop = -540f;
 
     /// <summary>The panel's controls that open windows of other features.</summary>
     public sealed record FootButtons(Button ExportSave, Button ImportSave, Button Statistics);
@@ -59,9 +63,7 @@ public static class SettingsPanelBuilder
 
         // Behind the open panel: dims the screen, and a press on it shuts the panel.
         var dim = UiKit.DimLayer(root.Transform, DimName);
-        var shut = dim.GameObject.AddComponent<Button>();
-        shut.OnClick += settings.ClickSettingBt;
-        CloseOnEscape.Mark(dim.GameObject, shut);
+        dim.GameObject.AddComponent<Button>().OnClick += settings.ClickSettingBt;
         dim.GameObject.SetActive(false);
         settings.dimmer = dim;
 
@@ -69,14 +71,15 @@ public static class SettingsPanelBuilder
         UiKit.AddImage(button, Palette.White, SettingsIcons.Gear, raycast: true);
         button.AddComponent<Button>().OnClick += settings.ClickSettingBt;
 
-        // The fold is the object that scales; it carries the panel over its shadow, so both fold together.
-        var fold = UiKit.Node(root.Transform, PanelName, Anchors.TopRight, new Vector2(-30f, -460f), new Vector2(PanelWidth, PanelHeight));
+        // The window folds down under the button: it scales from its upper edge, carrying its shadow, title and close
+        // button with it; the dimming behind it is the layer above, so the window has none of its own.
+        var modal = Modal.Build(root.Transform, PanelName, new Vector2(PanelWidth, PanelHeight), LocalKeys.Settings, CloseButtonName,
+            settings.ClickSettingBt, dim: false);
+        var fold = modal.Root;
+        fold.RectTransform.Place(Anchors.TopRight, new Vector2(-30f, PanelTop), new Vector2(PanelWidth, PanelHeight));
         fold.Transform.LocalScale = new Vector3(1f, 0f, 1f);
         settings.settings_panel = fold;
-        var panel = UiKit.Panel(fold.Transform, PanelName + "_bg", Anchors.Centre, Vector2.Zero, new Vector2(PanelWidth, PanelHeight)).GameObject;
-
-        var title = UiKit.Text(panel.Transform, "settings_title", "", Anchors.Top, new Vector2(0f, -30f), new Vector2(600f, 100f), 64f, bold: true);
-        TranslateMe.AddTo(title.GameObject, LocalKeys.Settings);
+        var panel = fold;
 
         settings.img_lock_Sound = SwitchRow(panel.Transform, 0, "sound", SettingsIcons.Speaker, LocalKeys.Sound, SoundSwitchName, settings.ClickSound);
         settings.img_lock_Musick = SwitchRow(panel.Transform, 1, "music", SettingsIcons.Note, LocalKeys.Music, MusicSwitchName, settings.ClickMusick);

@@ -25,7 +25,7 @@ public static class SpeedBoostBuilder
     public static void Build(Transform canvas, AdsController ads)
     {
         var size = new Vector2(900f, 1060f);
-        var window = UiKit.Window(canvas, WindowName, size, LocalKeys.SpeedBoost);
+        var window = Modal.Build(canvas, WindowName, size, LocalKeys.SpeedBoost, CloseButtonName, ads.CloseSpeedBoost_window, dim: false).Root;
         var t = window.Transform;
         var disc = UiKit.Node(t, "speedBoost_disc", Anchors.Top, new Vector2(0f, -100f), new Vector2(220f, 220f));
         UiKit.AddImage(disc, Palette.ButtonOrange, UiKit.CircleSprite);
@@ -51,16 +51,10 @@ public static class SpeedBoostBuilder
         watch.RectTransform.Place(Anchors.Centre, new Vector2(30f, 0f), new Vector2(260f, 120f));
         video.OnClick += ads.GetSpeedBoost;
 
-        var gems = UiKit.Button(o, GemsButtonName, "", Anchors.BottomRight, Vector2.Zero, new Vector2(380f, 150f), Palette.ButtonGreen);
-        UiKit.Icon(gems.Transform, "speedBoost_gem", UiKit.GemSprite, Anchors.Left, new Vector2(40f, 0f), new Vector2(90f, 90f));
-        UiKit.Text(gems.Transform, "speedBoost_gems_price", AdsController.SpeedBoostGems.ToString(CultureInfo.InvariantCulture),
-            Anchors.Centre, new Vector2(36f, 0f), new Vector2(200f, 120f), 72f, Palette.White, bold: true);
+        var gems = PriceButton.Build(o, GemsButtonName, Anchors.BottomRight, Vector2.Zero, new Vector2(380f, 150f),
+            AdsController.SpeedBoostGems.ToString(CultureInfo.InvariantCulture)).Button;
         gems.OnClick += ads.GetSpeedBoostWithGems;
         ads.speedBoost_Button = offers;
-
-        var close = UiKit.IconButton(t, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
-        close.OnClick += ads.CloseSpeedBoost_window;
-        CloseOnEscape.Mark(window, close);
         ads.speedBoost_window = window;
         window.Transform.LocalScale = Vector3.Zero;
     }

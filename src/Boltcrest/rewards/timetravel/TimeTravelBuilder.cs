@@ -59,8 +59,11 @@ public static class TimeTravelBuilder
 
     private static void BuildOffer(Transform canvas, AdsController ads)
     {
-        var window = UiKit.Window(canvas, OfferName, WindowSize, LocalKeys.TimeTravelTitle);
-        var t = window.Transform;
+        // Without a video offer the close control hides, and the window waits for its take.
+        var modal = Modal.Build(canvas, OfferName, WindowSize, LocalKeys.TimeTravelTitle, CloseButtonName, ads.CloseTimeTrevel, dim: false);
+        var window = modal.Root;
+        var t = modal.Body;
+        ads.timeTrevel_close_bt = modal.Close!.GameObject;
         UiKit.Icon(t, "timeTrevel_clock", RewardSprites.Clock, Anchors.Top, new Vector2(0f, -110f), new Vector2(240f, 240f));
         AdWindowsBuilder.Body(t, OfferName + "_text", LocalKeys.TimeTravelText, new Vector2(0f, 60f)).RectTransform.SetSize(780f, 180f);
         ads.timeTrevel_sec_text = UiKit.Text(t, SecondsName, "", Anchors.Centre, new Vector2(0f, -120f), new Vector2(760f, 110f), 84f,
@@ -74,18 +77,13 @@ public static class TimeTravelBuilder
         ads.timeTrevel_bt_ads = TakeWithVideo;
         ads.timeTrevel_bt_noads = TakeFree;
 
-        var close = UiKit.IconButton(t, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
-        close.OnClick += ads.CloseTimeTrevel;
-        ads.timeTrevel_close_bt = close.GameObject;
-        // Without a video offer the close control hides, and the window waits for its take.
-        CloseOnEscape.Mark(window, close);
         ads.timeTrevel_window = window;
         window.SetActive(false);
     }
 
     private static void BuildAnimation(Transform canvas, AdsController ads)
     {
-        var window = UiKit.Window(canvas, AnimationName, WindowSize, LocalKeys.TimeTravelTitle);
+        var window = Modal.Build(canvas, AnimationName, WindowSize, LocalKeys.TimeTravelTitle, dim: false).Root;
         var t = window.Transform;
 
         // The coins fall inside the window's body, clipped to it, behind the clock.
@@ -115,7 +113,6 @@ public static class TimeTravelBuilder
         show.amountText = UiKit.Text(amount.Transform, AnimationAmountName, "", Anchors.Centre, new Vector2(40f, 0f),
             new Vector2(500f, 110f), 76f, Palette.Text, bold: true);
 
-        CloseOnEscape.Mark(window, null);
         ads.timeTrevel_window_anim = window;
         window.SetActive(false);
     }
@@ -129,7 +126,7 @@ public static class TimeTravelBuilder
 
     private static void BuildResult(Transform canvas, AdsController ads)
     {
-        var window = UiKit.Window(canvas, ResultName, new Vector2(900f, 820f), LocalKeys.TimeTravelTitle);
+        var window = Modal.Build(canvas, ResultName, new Vector2(900f, 820f), LocalKeys.TimeTravelTitle, dim: false).Root;
         var t = window.Transform;
         UiKit.Icon(t, "timeTrevel_get_clock", RewardSprites.Clock, Anchors.Top, new Vector2(0f, -90f), new Vector2(190f, 190f));
         ads.timeTrevel_window_get_text = UiKit.Text(t, ResultTextName, "", Anchors.Centre, new Vector2(0f, 60f), new Vector2(800f, 110f),
@@ -145,7 +142,6 @@ public static class TimeTravelBuilder
         var collect = UiKit.Button(t, CollectButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
         AdWindowsBuilder.Caption(collect, LocalKeys.Collect, 64f);
         collect.OnClick += ads.GetAward;
-        CloseOnEscape.Mark(window, null);
         ads.timeTrevel_window_get = window;
         window.SetActive(false);
     }

@@ -40,12 +40,9 @@ public static class LuckySpinBuilder
     /// <summary>The wheel window and its wheel; built before the doubling offer and the prize panel.</summary>
     public static void BuildWheel(Transform canvas, LuckySpinController spin)
     {
-        var root = UiKit.Fill(canvas, WindowName);
-        UiKit.DimLayer(root.Transform, WindowName + "_dim");
-        var window = UiKit.Window(root.Transform, WindowName + "_body", new Vector2(980f, 1420f), LocalKeys.LuckySpin).Transform;
-        var close = UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
-        close.OnClick += spin.CloseWindow;
-        CloseOnEscape.Mark(root, close);
+        var modal = Modal.Build(canvas, WindowName, new Vector2(980f, 1420f), LocalKeys.LuckySpin, CloseButtonName, spin.CloseWindow);
+        var root = modal.Root;
+        var window = modal.Body;
 
         var wheel = UiKit.Node(window, WheelName, Anchors.Top, new Vector2(0f, -130f - WheelSize / 2f), new Vector2(WheelSize));
         wheel.RectTransform.Pivot = Anchors.Centre;
@@ -63,11 +60,8 @@ public static class LuckySpinBuilder
         spin.spin_bt_ads = SpinWithVideo;
         spin.spin_bt_noads = SpinStored;
 
-        var gems = UiKit.Button(window, GemsButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(400f, 150f),
-            Palette.ButtonOrange);
-        UiKit.Icon(gems.Transform, GemsButtonName + "_gem", UiKit.GemSprite, Anchors.Left, new Vector2(30f, 0f), new Vector2(90f, 90f));
-        UiKit.Text(gems.Transform, GemsButtonName + "_price", LuckySpinController.SpinGems.ToString(CultureInfo.InvariantCulture),
-            Anchors.Centre, new Vector2(36f, 0f), new Vector2(200f, 120f), 72f, Palette.White, bold: true);
+        var gems = PriceButton.Build(window, GemsButtonName, Anchors.Bottom, new Vector2(0f, 60f), new Vector2(400f, 150f),
+            LuckySpinController.SpinGems.ToString(CultureInfo.InvariantCulture)).Button;
         gems.OnClick += spin.GetSpinWithGems;
         spin.spin_diamonds_bt = gems.GameObject;
 
@@ -78,9 +72,10 @@ public static class LuckySpinBuilder
     /// <summary>The offer to double the prize by video, and the prize panel.</summary>
     public static void BuildPrizeWindows(Transform canvas, LuckySpinController spin)
     {
-        var offer = UiKit.Fill(canvas, DoublingName);
-        UiKit.DimLayer(offer.Transform, DoublingName + "_dim");
-        var window = UiKit.Window(offer.Transform, DoublingName + "_window", new Vector2(900f, 1000f), LocalKeys.LuckySpin).Transform;
+        // A choice between the doubled and the plain prize: Escape leaves it open.
+        var doubling = Modal.Build(canvas, DoublingName, new Vector2(900f, 1000f), LocalKeys.LuckySpin);
+        var offer = doubling.Root;
+        var window = doubling.Body;
         var disc = UiKit.Node(window, DoublingName + "_disc", Anchors.Top, new Vector2(0f, -110f), new Vector2(250f, 250f));
         UiKit.AddImage(disc, Palette.SkyBottom, UiKit.CircleSprite);
         spin.icoLink = UiKit.Icon(disc.Transform, DoublingName + "_icon", RewardSprites.Clock, Anchors.Centre, Vector2.Zero,
@@ -95,14 +90,12 @@ public static class LuckySpinBuilder
         var take = UiKit.Button(window, TakeButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 130f), Palette.ButtonGrey);
         AdWindowsBuilder.Caption(take, LocalKeys.Take, 54f);
         take.OnClick += spin.GetReward;
-        // A choice between the doubled and the plain prize: Escape leaves it open.
-        CloseOnEscape.Mark(offer, null);
         spin.x2RewardPanel = offer;
         offer.SetActive(false);
 
-        var prize = UiKit.Fill(canvas, PrizePanelName);
-        UiKit.DimLayer(prize.Transform, PrizePanelName + "_dim");
-        var body = UiKit.Window(prize.Transform, PrizePanelName + "_window", new Vector2(860f, 860f), LocalKeys.Congratulations).Transform;
+        var prizeWindow = Modal.Build(canvas, PrizePanelName, new Vector2(860f, 860f), LocalKeys.Congratulations);
+        var prize = prizeWindow.Root;
+        var body = prizeWindow.Body;
         var prizeDisc = UiKit.Node(body, PrizePanelName + "_disc", Anchors.Top, new Vector2(0f, -110f), new Vector2(230f, 230f));
         UiKit.AddImage(prizeDisc, Palette.SkyBottom, UiKit.CircleSprite);
         spin.luckySpin_youwin_Icon = UiKit.Icon(prizeDisc.Transform, PrizePanelName + "_icon", RewardSprites.Clock, Anchors.Centre,
@@ -112,7 +105,7 @@ public static class LuckySpinBuilder
         var ok = UiKit.Button(body, PrizeCloseName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 140f));
         AdWindowsBuilder.Caption(ok, LocalKeys.Ok);
         ok.OnClick += spin.CloseYouWinPanel;
-        CloseOnEscape.Mark(prize, ok);
+        prizeWindow.EscapeClicks(ok);
         spin.luckySpin_youwin_Panel = prize;
         prize.SetActive(false);
 

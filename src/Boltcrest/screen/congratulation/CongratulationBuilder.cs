@@ -29,8 +29,9 @@ public static class CongratulationBuilder
         var dim = UiKit.DimLayer(canvas, DimLayerName).GameObject;
 
         var size = new Vector2(900f, 760f);
-        var panel = UiKit.Window(canvas, PanelName, size, LocalKeys.Congratulations);
-        var t = panel.Transform;
+        var window = Modal.Build(canvas, PanelName, size, LocalKeys.Congratulations, dim: false);
+        var panel = window.Root;
+        var t = window.Body;
         // The finished tank's picture, drawn from its model when the window opens.
         var picture = UiKit.Icon(t, PictureName, UiKit.TankSprite, Anchors.Top, new Vector2(0f, -150f), new Vector2(440f, 250f));
         picture.PreserveAspect = true;
@@ -41,7 +42,7 @@ public static class CongratulationBuilder
             60f, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.Continue);
 
-        CloseOnEscape.Mark(panel, close);
+        window.EscapeClicks(close);
 
         var confetti = Confetti(canvas);
         dim.SetActive(false);

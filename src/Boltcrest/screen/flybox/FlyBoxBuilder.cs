@@ -166,23 +166,19 @@ public static class FlyBoxBuilder
     private static GameObject Offer(Transform canvas, UiController ui)
     {
         var size = new Vector2(900f, 900f);
-        var window = UiKit.Window(canvas, OfferName, size, LocalKeys.FlyBoxTitle);
+        var window = Modal.Build(canvas, OfferName, size, LocalKeys.FlyBoxTitle, CloseButtonName, ui.CloseFlyReward, dim: false).Root;
         var t = window.Transform;
         UiKit.Icon(t, "flyReward_offer_box", BoxSprite, Top, new Vector2(0f, -110f), new Vector2(220f, 260f));
         var text = UiKit.Text(t, "flyReward_offer_text", "", Centre, new Vector2(0f, -70f), new Vector2(780f, 200f), 50f,
             Palette.Text, bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.FlyBoxOffer);
-        var video = UiKit.Button(t, VideoButtonName, "", Bottom, new Vector2(0f, 80f), new Vector2(560f, 150f), Palette.ButtonOrange);
+        var video = UiKit.Button(t, VideoButtonName, "", Bottom, new Vector2(0f, 80f), new Vector2(560f, 150f), Palette.ButtonBlue);
         UiKit.Icon(video.Transform, VideoButtonName + "_play", Rewards.AmmoPanelBuilder.PlaySprite, new Vector2(0f, 0.5f),
             new Vector2(70f, 0f), new Vector2(80f, 80f));
         var caption = UiKit.Text(video.Transform, VideoButtonName + "_text", "", Centre, new Vector2(40f, 0f),
             new Vector2(400f, 120f), 54f, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.WatchVideo);
         video.OnClick += ui.ClickFlyRewardPickup;
-        var close = UiKit.IconButton(t, CloseButtonName, UiKit.CrossSprite, new Vector2(1f, 1f), new Vector2(-20f, -20f), 100f,
-            Palette.ButtonGrey);
-        close.OnClick += ui.CloseFlyReward;
-        CloseOnEscape.Mark(window, close);
         window.SetActive(false);
         return window;
     }
@@ -190,7 +186,8 @@ public static class FlyBoxBuilder
     private static GameObject Pickup(Transform canvas, UiController ui)
     {
         var size = new Vector2(900f, 860f);
-        var window = UiKit.Window(canvas, PickupName, size, LocalKeys.FlyBoxPickup);
+        // Left only through its reward.
+        var window = Modal.Build(canvas, PickupName, size, LocalKeys.FlyBoxPickup, dim: false).Root;
         var t = window.Transform;
         UiKit.Icon(t, "flyReward_pickup_box", BoxSprite, Top, new Vector2(0f, -110f), new Vector2(220f, 260f));
         var heading = UiKit.Caption(t, "flyReward_pickup_earned", LocalKeys.YouEarned, Centre, new Vector2(0f, -20f),
@@ -207,8 +204,6 @@ public static class FlyBoxBuilder
             60f, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.Collect);
         collect.OnClick += ui.GetRewardFly;
-        // Left only through its reward.
-        CloseOnEscape.Mark(window, null);
         window.SetActive(false);
         return window;
     }

@@ -220,21 +220,4 @@ public static class UiKit
         picture.Color = Palette.White;
         return button;
     }
-
-    /// <summary>
-    /// A window in the middle of the screen: a panel with a title bar carrying a translated title. Returns the
-    /// panel; windows open and close by switching this object on and off.
-    /// </summary>
-    public static GameObject Window(Transform parent, string name, Vector2 size, string titleKey)
-    {
-        var window = Node(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        var t = window.Transform;
-        Panel(t, name + "_body", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        var bar = Node(t, name + "_title_bar", new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(size.X * 0.72f, 110f));
-        AddImage(bar, Palette.ButtonBlue, PillSprite);
-        var title = Text(bar.Transform, name + "_title", "", new Vector2(0.5f, 0.5f), Vector2.Zero,
-            new Vector2(size.X * 0.66f, 90f), 56f, Palette.White, bold: true);
-        Localization.TranslateMe.AddTo(title.GameObject, titleKey);
-        return window;
-    }
 }

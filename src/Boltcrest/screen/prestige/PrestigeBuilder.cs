@@ -2,6 +2,7 @@ using System.Numerics;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
+using Boltcrest.Rewards;
 using Boltcrest.Screen.Look;
 
 namespace Boltcrest.Screen;
@@ -68,7 +69,8 @@ public static class PrestigeBuilder
     /// <summary>The offer, the warning and the overlay, over everything else of the screen.</summary>
     public static void BuildWindows(Transform canvas, UiController ui)
     {
-        var offer = UiKit.Window(canvas, OfferName, new Vector2(920f, 1060f), LocalKeys.Prestige);
+        var offer = Modal.Build(canvas, OfferName, new Vector2(920f, 1060f), LocalKeys.Prestige, OfferCloseName, ui.ClosePrestigeWindow,
+            dim: false).Root;
         var o = offer.Transform;
         UiKit.Icon(o, OfferName + "_crown", CrownSprite, Anchors.Top, new Vector2(0f, -110f), new Vector2(200f, 200f)).Color = Palette.ButtonOrange;
         ui.prestigeMain_infoText = UiKit.Text(o, OfferTextName, "", Anchors.Top, new Vector2(0f, -330f), new Vector2(820f, 280f), 52f,
@@ -76,25 +78,23 @@ public static class PrestigeBuilder
         var info = UiKit.Text(o, OfferName + "_about", "", Anchors.Top, new Vector2(0f, -630f), new Vector2(800f, 170f), 40f, Palette.Text);
         TranslateMe.AddTo(info.GameObject, LocalKeys.PrestigeInfo);
         var accept = UiKit.Button(o, OfferAcceptName, "", Anchors.Bottom, new Vector2(0f, 70f), new Vector2(560f, 150f), Palette.ButtonOrange);
-        Caption(accept, LocalKeys.Prestige);
+        AdWindowsBuilder.Caption(accept, LocalKeys.Prestige, 58f);
         accept.OnClick += ui.OpenWarningWindow;
-        var close = UiKit.IconButton(o, OfferCloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(-20f, -20f), 110f, Palette.ButtonGrey);
-        close.OnClick += ui.ClosePrestigeWindow;
 
-        var warning = UiKit.Window(canvas, WarningName, new Vector2(900f, 760f), LocalKeys.AreYouSure);
-        var w = warning.Transform;
+        var warningWindow = Modal.Build(canvas, WarningName, new Vector2(900f, 760f), LocalKeys.AreYouSure, dim: false);
+        var warning = warningWindow.Root;
+        var w = warningWindow.Body;
         var text = UiKit.Text(w, WarningName + "_text", "", Anchors.Top, new Vector2(0f, -150f), new Vector2(800f, 300f), 50f, Palette.Text, bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.PrestigeWarningText);
         var cancel = UiKit.Button(w, WarningCancelName, "", Anchors.BottomLeft, new Vector2(60f, 80f), new Vector2(380f, 150f), Palette.ButtonGrey);
-        Caption(cancel, LocalKeys.Cancel);
+        AdWindowsBuilder.Caption(cancel, LocalKeys.Cancel, 58f);
         cancel.OnClick += ui.CloseWarningWindow;
         var confirm = UiKit.Button(w, WarningConfirmName, "", Anchors.BottomRight, new Vector2(-60f, 80f), new Vector2(380f, 150f),
             Palette.ButtonOrange);
-        Caption(confirm, LocalKeys.RestartNow);
+        AdWindowsBuilder.Caption(confirm, LocalKeys.RestartNow, 58f);
         confirm.OnClick += ui.GetPrestige;
+        warningWindow.EscapeClicks(cancel);
 
-        CloseOnEscape.Mark(offer, close);
-        CloseOnEscape.Mark(warning, cancel);
         ui.prestigeMain_window = offer;
         ui.prestigeWarning_window = warning;
         ui.LoaderPanelGO = Loader(canvas);
@@ -117,12 +117,5 @@ public static class PrestigeBuilder
         loader.fillProgress = UiKit.ProgressBar(t, LoaderName + "_bar", Anchors.Centre, new Vector2(0f, -120f), new Vector2(760f, 60f), Palette.Coin);
         root.SetActive(false);
         return root;
-    }
-
-    private static void Caption(Button button, string key)
-    {
-        var caption = UiKit.Text(button.Transform, button.Name + "_text", "", Anchors.Centre, Vector2.Zero,
-            button.GameObject.RectTransform.Size - new Vector2(40f, 30f), 58f, Palette.White, bold: true);
-        TranslateMe.AddTo(caption.GameObject, key);
     }
 }

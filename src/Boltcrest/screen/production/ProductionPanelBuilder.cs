@@ -114,29 +114,16 @@ public static class ProductionPanelBuilder
     /// <summary>The scroll view with its content; returns the content, the parent of every row and booster.</summary>
     private static Transform BuildList(Transform panel, UiController ui)
     {
-        var view = UiKit.Fill(panel, ScrollViewName);
-        view.RectTransform.Stretch(ListInset, 6f, ListInset, TabsHeight + 28f);
-        // A clear backdrop, so a drag between rows scrolls too.
-        UiKit.AddImage(view, Color.Clear, raycast: true);
-        var scroll = view.AddComponent<ScrollView>();
-
-        var content = UiKit.Node(view.Transform, ContentName, Anchors.Top, Vector2.Zero, Vector2.Zero);
-        var rt = content.RectTransform;
-        rt.AnchorMin = new Vector2(0f, 1f);
-        rt.AnchorMax = Vector2.One;
-        // Pivoted at its middle: an anchored Y of minus half the height shows the top of the list.
+        var list = ScrolledList.Build(panel, ScrollViewName, Anchors.Centre, Vector2.Zero, Vector2.Zero, 14f, new Padding(6f, 6f, 8f, 16f),
+            ContentName);
+        list.View.GameObject.RectTransform.Stretch(ListInset, 6f, ListInset, TabsHeight + 28f);
+        var scroll = list.View;
+        var rt = list.Content;
+        // The rows take the list's width; pivoted at its middle, an anchored Y of minus half the height shows the top of the list.
+        list.Layout.ControlChildWidth = true;
+        list.Layout.ChildForceExpandWidth = true;
         rt.Pivot = Anchors.Centre;
-        rt.SizeDelta = Vector2.Zero;
-        rt.AnchoredPosition = Vector2.Zero;
-        var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Padding = new Padding(6f, 6f, 8f, 16f);
-        layout.Spacing = 14f;
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        // A short list fills the view with its rows at the top, instead of resting in the middle of it.
-        var fitter = content.AddComponent<ContentSizeFitter>();
-        fitter.VerticalFit = FitMode.PreferredSize;
-        fitter.AtLeastParentHeight = true;
-        scroll.Content = rt;
+        var content = rt.GameObject;
 
         ui.scrollRectMiddlePanel = scroll;
         ui.contentPanelUpgrade = rt;

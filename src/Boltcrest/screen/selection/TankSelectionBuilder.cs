@@ -22,7 +22,7 @@ public static class TankSelectionBuilder
     public const string BuyWithGemsName = "unlock_gems_bt";
     public const string UnlockCloseName = "unlockWindow_close_bt";
     public const string MoneyPriceName = "unlock_cost_text";
-    public const string GemPriceName = "unlock_costGems_text";
+    public const string GemPriceName = BuyWithGemsName + "_price";
     public const string UnlockTankNameLabel = "unlock_nameGun_text";
 
     private static readonly Vector2 WindowSize = new(960f, 1380f);
@@ -38,28 +38,12 @@ public static class TankSelectionBuilder
     public static (GameObject Panel, ScrollRect_fix List, UnlockWindow Unlock) Build(Transform canvas, UiController ui,
         IReadOnlyList<GameObject> tanks)
     {
-        var panel = UiKit.Fill(canvas, PanelName);
-        UiKit.DimLayer(panel.Transform, PanelName + "_dim");
-        var window = UiKit.Window(panel.Transform, PanelName + "_window", WindowSize, LocalKeys.Tanks).Transform;
-        var close = UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
-        close.OnClick += () => ui.OpenChoiseGunPanel(false);
-        CloseOnEscape.Mark(panel, close);
-
-        var scroll = UiKit.Node(window, PanelName + "_scroll", Anchors.Top, new Vector2(0f, -120f),
-            new Vector2(WindowSize.X - 60f, WindowSize.Y - 170f));
-        UiKit.AddImage(scroll, Palette.Clear, raycast: true);
-        var view = scroll.AddComponent<ScrollView>();
-        view.MovementType = Engine.UI.ScrollMovement.Elastic;
-        var content = UiKit.Node(scroll.Transform, PanelName + "_content", Anchors.Top, Vector2.Zero, new Vector2(CardSize.X, 0f));
-        var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 22f;
-        layout.Padding = new Padding(10f, 10f, 10f, 10f);
-        layout.ControlChildWidth = false;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        content.AddComponent<ContentSizeFitter>();
-        view.Content = content.RectTransform;
-        var list = scroll.AddComponent<ScrollRect_fix>();
+        var modal = Modal.Build(canvas, PanelName, WindowSize, LocalKeys.Tanks, CloseButtonName, () => ui.OpenChoiseGunPanel(false));
+        var panel = modal.Root;
+        var cards = ScrolledList.Build(modal.Body, PanelName + "_scroll", Anchors.Top, new Vector2(0f, -120f),
+            new Vector2(WindowSize.X - 60f, WindowSize.Y - 170f), 22f, new Padding(10f, 10f, 10f, 10f));
+        var content = cards.Content.GameObject;
+        var list = cards.View.GameObject.AddComponent<ScrollRect_fix>();
 
         var unlock = BuildUnlockWindow(canvas, tanks);
         for (var g = 0; g < tanks.Count; g++)
@@ -109,12 +93,9 @@ public static class TankSelectionBuilder
 
     private static UnlockWindow BuildUnlockWindow(Transform canvas, IReadOnlyList<GameObject> tanks)
     {
-        var root = UiKit.Fill(canvas, UnlockWindowName);
-        UiKit.DimLayer(root.Transform, UnlockWindowName + "_dim");
-        var size = new Vector2(860f, 1040f);
-        var window = UiKit.Window(root.Transform, UnlockWindowName + "_window", size, LocalKeys.UnlockTank).Transform;
-        var close = UiKit.IconButton(window, UnlockCloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f,
-            Palette.Unmet);
+        var modal = Modal.Build(canvas, UnlockWindowName, new Vector2(860f, 1040f), LocalKeys.UnlockTank, UnlockCloseName);
+        var root = modal.Root;
+        var window = modal.Body;
 
         var picture = UiKit.Node(window, UnlockWindowName + "_ico", Anchors.Top, new Vector2(0f, -150f), new Vector2(300f, 220f));
         var icon = UiKit.AddImage(picture, Palette.White);
@@ -128,12 +109,13 @@ public static class TankSelectionBuilder
         var cost = UiKit.Text(money.Transform, MoneyPriceName, "", Anchors.Centre, new Vector2(50f, 0f), new Vector2(460f, 110f), 72f,
             Palette.White, bold: true);
 
-        var gemsGo = UiKit.Node(window, BuyWithGemsName, Anchors.Bottom, new Vector2(0f, 120f), new Vector2(640f, 150f));
-        var gemFace = UiKit.AddImage(gemsGo, Palette.White, GemButtonUnlocked, raycast: true);
-        var gems = gemsGo.AddComponent<Button>();
-        UiKit.Icon(gemsGo.Transform, "unlock_gem", UiKit.GemSprite, Anchors.Left, new Vector2(26f, 0f), new Vector2(100f, 100f));
-        var costGems = UiKit.Text(gemsGo.Transform, GemPriceName, "", Anchors.Centre, new Vector2(50f, 0f), new Vector2(460f, 110f),
-            72f, Palette.White, bold: true);
+        // The gem price's face is swapped by the window between the two looks below, so it carries the colour itself.
+        var price = PriceButton.Build(window, BuyWithGemsName, Anchors.Bottom, new Vector2(0f, 120f), new Vector2(640f, 150f), "");
+        var gemFace = price.Face;
+        gemFace.Sprite = GemButtonUnlocked;
+        gemFace.Color = Palette.White;
+        var gems = price.Button;
+        var costGems = price.Price;
 
         var unlock = root.AddComponent<UnlockWindow>();
         unlock.icon = icon;
@@ -155,8 +137,7 @@ public static class TankSelectionBuilder
         unlock.roboTank_ico = Icon(5);
         money.OnClick += unlock.BuyGun;
         gems.OnClick += unlock.BuyGunWithGems;
-        close.OnClick += unlock.CloseMe;
-        CloseOnEscape.Mark(root, close);
+        modal.Close!.OnClick += unlock.CloseMe;
         root.SetActive(false);
         return unlock;
     }

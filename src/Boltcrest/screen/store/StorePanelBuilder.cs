@@ -39,27 +39,11 @@ public static class StorePanelBuilder
 
     public static void Build(Transform canvas, UiController ui, AdsController ads)
     {
-        var panel = UiKit.Fill(canvas, PanelName);
-        UiKit.DimLayer(panel.Transform, PanelName + "_dim");
-        var window = UiKit.Window(panel.Transform, PanelName + "_window", WindowSize, LocalKeys.Store).Transform;
-        var close = UiKit.IconButton(window, CloseButtonName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(20f, 20f), 110f, Palette.Unmet);
-        close.OnClick += ui.CloseStore;
-        CloseOnEscape.Mark(panel, close);
-
-        var scroll = UiKit.Node(window, ListName, Anchors.Top, new Vector2(0f, -110f), new Vector2(WindowSize.X - 60f, WindowSize.Y - 150f));
-        UiKit.AddImage(scroll, Palette.Clear, raycast: true);
-        scroll.AddComponent<RectMask>();
-        var view = scroll.AddComponent<ScrollView>();
-        view.MovementType = ScrollMovement.Elastic;
-        var content = UiKit.Node(scroll.Transform, ContentName, Anchors.Top, Vector2.Zero, new Vector2(RowSize.X, 0f));
-        var layout = content.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 20f;
-        layout.Padding = new Padding(10f, 10f, 20f, 20f);
-        layout.ControlChildWidth = false;
-        layout.ChildForceExpandWidth = false;
-        layout.ChildAlignment = TextAnchor.UpperCenter;
-        content.AddComponent<ContentSizeFitter>();
-        view.Content = content.RectTransform;
+        var modal = Modal.Build(canvas, PanelName, WindowSize, LocalKeys.Store, CloseButtonName, ui.CloseStore);
+        var panel = modal.Root;
+        var list = ScrolledList.Build(modal.Body, ListName, Anchors.Top, new Vector2(0f, -110f),
+            new Vector2(WindowSize.X - 60f, WindowSize.Y - 150f), 20f, new Padding(10f, 10f, 20f, 20f), ContentName);
+        var content = list.Content.GameObject;
 
         VideoRow(content.Transform, VideoRowName, VideoButtonName, RewardSprites.Clock, LocalKeys.TimeTravelTitle,
             Seconds(AdsController.VideoOfferSeconds), LocalKeys.Sec, () => ads.OpenTimeTrevel(AdsController.VideoOfferSeconds));
@@ -75,7 +59,7 @@ public static class StorePanelBuilder
         }
 
         ui.storePanel = panel;
-        ui.storePanelSR = scroll.AddComponent<ScrollRect_fix>();
+        ui.storePanelSR = list.View.GameObject.AddComponent<ScrollRect_fix>();
         ui.contentPanel = content.RectTransform;
         panel.Transform.LocalScale = Vector3.Zero;
     }
@@ -101,10 +85,8 @@ public static class StorePanelBuilder
             _ => (UiKit.CoinSprite, LocalKeys.Money, "+" + UiController.FormattingNum(item.Value), (string?)null),
         };
         var row = Row(content, RowPrefix + index, icon, key, amount, amountKey);
-        var buy = UiKit.Button(row.Transform, BuyButtonName(index), "", Anchors.Right, new Vector2(-24f, 0f), BuySize);
-        UiKit.Icon(buy.Transform, BuyButtonName(index) + "_gem", UiKit.GemSprite, Anchors.Left, new Vector2(22f, 0f), new Vector2(74f, 74f));
-        UiKit.Text(buy.Transform, BuyButtonName(index) + "_price", item.CostGems.ToString(CultureInfo.InvariantCulture), Anchors.Centre,
-            new Vector2(34f, 0f), new Vector2(150f, 100f), 64f, Palette.White, bold: true);
+        var buy = PriceButton.Build(row.Transform, BuyButtonName(index), Anchors.Right, new Vector2(-24f, 0f), BuySize,
+            item.CostGems.ToString(CultureInfo.InvariantCulture)).Button;
 
         var boost = row.AddComponent<GetBoostWithGems>();
         boost.curType = item.Kind;
