@@ -12,8 +12,8 @@ namespace Boltcrest.Rewards;
 /// </summary>
 public static class SaveCodeWindowBuilder
 {
-    public const string RootName = "savecode";
-    public const string WindowName = "savecode_window";
+    public const string RootName = "savecode_root";
+    public const string WindowName = "savecode";
     public const string MessageName = "savecode_message";
     public const string PreviewName = "savecode_preview";
     public const string FromClipboardName = "savecode_from_clipboard_bt";
@@ -30,9 +30,9 @@ public static class SaveCodeWindowBuilder
         var controller = root.AddComponent<SaveCodeController>();
         controller.saveGame = saveGame;
 
-        var window = UiKit.Fill(root.Transform, WindowName);
-        UiKit.DimLayer(window.Transform, WindowName + "_dim");
-        var panel = UiKit.Window(window.Transform, WindowName + "_panel", Size, LocalKeys.SaveCodeTitle).Transform;
+        var modal = Modal.Build(root.Transform, WindowName, Size, LocalKeys.SaveCodeTitle, CloseName, controller.Close);
+        var window = modal.Root;
+        var panel = modal.Body;
         controller.window = window;
 
         controller.message = UiKit.Text(panel, MessageName, "", Anchors.Top, new Vector2(0f, -130f), new Vector2(Size.X - 100f, 330f), 42f);
@@ -50,10 +50,6 @@ public static class SaveCodeWindowBuilder
             LocalKeys.SaveCodeConfirm, 700f);
         confirm.OnClick += controller.Confirm;
         controller.confirm = confirm.GameObject;
-
-        var close = UiKit.IconButton(panel, CloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(-10f, -10f), 100f, Palette.ButtonGrey);
-        close.OnClick += controller.Close;
-        CloseOnEscape.Mark(window, close);
 
         window.SetActive(false);
         return controller;

@@ -12,8 +12,8 @@ namespace Boltcrest.Screen;
 /// </summary>
 public static class StatisticsPanelBuilder
 {
-    public const string RootName = "statistics";
-    public const string WindowName = "statistics_window";
+    public const string RootName = "statistics_root";
+    public const string WindowName = "statistics";
     public const string ChartName = "statistics_chart";
     public const string ChartEmptyName = "statistics_chart_empty";
     public const string CloseName = "statistics_close_bt";
@@ -37,9 +37,9 @@ public static class StatisticsPanelBuilder
     {
         var root = UiKit.Fill(canvas, RootName);
         var controller = root.AddComponent<StatisticsController>();
-        var window = UiKit.Fill(root.Transform, WindowName);
-        UiKit.DimLayer(window.Transform, WindowName + "_dim");
-        var panel = UiKit.Window(window.Transform, WindowName + "_panel", Size, LocalKeys.Statistics).Transform;
+        var modal = Modal.Build(root.Transform, WindowName, Size, LocalKeys.Statistics, CloseName, controller.Close);
+        var window = modal.Root;
+        var panel = modal.Body;
         controller.window = window;
 
         for (var i = 0; i < Captions.Length; i++)
@@ -89,9 +89,6 @@ public static class StatisticsPanelBuilder
             alignment: TextAnchor.MiddleLeft);
         TranslateMe.AddTo(reset.GameObject, LocalKeys.StatResetLine);
 
-        var close = UiKit.IconButton(panel, CloseName, UiKit.CrossSprite, Anchors.TopRight, new Vector2(-10f, -10f), 100f, Palette.ButtonGrey);
-        close.OnClick += controller.Close;
-        CloseOnEscape.Mark(window, close);
         window.SetActive(false);
         return controller;
     }
