@@ -113,6 +113,10 @@ public sealed class SaveCodeTests : IDisposable
         Assert.Equal(SaveCodeProblem.NotACode, files.ReadFile().Problem);
         File.WriteAllText(files.CodeFilePath, "");
         Assert.Equal(SaveCodeProblem.NoCode, files.ReadFile().Problem);
+        // A file that never ends is read no further than an import takes.
+        File.Delete(files.CodeFilePath);
+        File.CreateSymbolicLink(files.CodeFilePath, "/dev/zero");
+        Assert.Equal(SaveCodeProblem.TooLarge, files.ReadFile().Problem);
     }
 
     [Fact]
