@@ -1,4 +1,5 @@
 using System.Text.Json;
+using KettlewynGames.CrossPromo.Core;
 
 namespace Boltcrest.PromoServer;
 
@@ -25,7 +26,7 @@ public sealed class CampaignFolder(string path, ILogger<CampaignFolder> log)
             try
             {
                 var campaign = JsonSerializer.Deserialize<Campaign>(File.ReadAllText(file));
-                if (campaign is null || !IsPlainFileName(campaign.Video))
+                if (campaign is null || !PromoFileName.IsPlain(campaign.Video))
                 {
                     PromoLog.NoPlainVideoName(log, file);
                     continue;
@@ -42,8 +43,5 @@ public sealed class CampaignFolder(string path, ILogger<CampaignFolder> log)
     }
 
     /// <summary>The path of a video in the folder, or null for a name that is not a plain file name.</summary>
-    public string? VideoPath(string name) => IsPlainFileName(name) ? System.IO.Path.Combine(Path, name) : null;
-
-    /// <summary>The same rule the game keeps for the names it is sent.</summary>
-    public static bool IsPlainFileName(string name) => KettlewynGames.CrossPromo.Core.CrossPromoFiles.IsPlainName(name);
+    public string? VideoPath(string name) => PromoFileName.IsPlain(name) ? System.IO.Path.Combine(Path, name) : null;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using KettlewynGames.CrossPromo.Core;
 using Microsoft.AspNetCore.Http.HttpResults;
 
 namespace Boltcrest.PromoServer;
@@ -41,14 +42,22 @@ public static class PromoServerApp
             var campaign = campaigns.Load().FirstOrDefault(c => c.IsShownTo(appId) && File.Exists(campaigns.VideoPath(c.Video)));
             if (campaign is null)
             {
-                return new AdReply(false, null, null, null);
+                return new CrossPromoClasses.AdPreset { Success = false };
             }
             var root = $"{request.Scheme}://{request.Host}";
             var app = Uri.EscapeDataString(appId);
-            return new AdReply(true,
-                $"{root}/cpm/{app}?app={app}&campaignId={Uri.EscapeDataString(campaign.Id)}",
-                $"{root}/cpc/{app}?app={app}&to={Uri.EscapeDataString(campaign.StoreUrl)}",
-                new AdData("/videos/" + campaign.Video, campaign.Title, campaign.Button));
+            return new CrossPromoClasses.AdPreset
+            {
+                Success = true,
+                ImpressionURL = $"{root}/cpm/{app}?app={app}&campaignId={Uri.EscapeDataString(campaign.Id)}",
+                ClickURL = $"{root}/cpc/{app}?app={app}&to={Uri.EscapeDataString(campaign.StoreUrl)}",
+                Content = new CrossPromoClasses.AdDataPreset
+                {
+                    VideoURL = "/videos/" + campaign.Video,
+                    GameTitle = campaign.Title,
+                    ButtonTitle = campaign.Button,
+                },
+            };
         });
         app.MapGet("/cpm/{appId}", (string appId, HttpRequest request) => Record("impression", appId, request));
         app.MapGet("/cpc/{appId}", (string appId, HttpRequest request) => Record("click", appId, request));
@@ -56,7 +65,8 @@ public static class PromoServerApp
             campaigns.VideoPath(name) is { } path && File.Exists(path)
                 ? TypedResults.PhysicalFile(path, "video/mp4", enableRangeProcessing: true)
                 : TypedResults.NotFound());
-        app.MapGet("/json", (HttpContext context) => new PromoGeoReply("success", country, CallerAddress(context)));
+        app.MapGet("/json", (HttpContext context) =>
+            new CrossPromoClasses.GeoData { Status = "success", CountryCode = country, IpAddress = CallerAddress(context) });
         app.MapGet("/me.json", (HttpContext context) => new GeoReply(new GeoIp(CallerAddress(context), country)));
         return app;
 
@@ -77,23 +87,7 @@ public static class PromoServerApp
         context.Connection.RemoteIpAddress?.MapToIPv4().ToString() ?? "0.0.0.0";
 }
 
-public sealed record AdReply(
-    [property: JsonPropertyName("success")] bool Success,
-    [property: JsonPropertyName("impUrl")] string? ImpressionUrl,
-    [property: JsonPropertyName("clickUrl")] string? ClickUrl,
-    [property: JsonPropertyName("data")] AdData? Data);
-
-public sealed record AdData(
-    [property: JsonPropertyName("videoUrl")] string VideoUrl,
-    [property: JsonPropertyName("adTitle")] string Title,
-    [property: JsonPropertyName("adButton")] string Button);
-
 public sealed record Acknowledgement([property: JsonPropertyName("success")] bool Success);
-
-public sealed record PromoGeoReply(
-    [property: JsonPropertyName("status")] string Status,
-    [property: JsonPropertyName("countryCode")] string CountryCode,
-    [property: JsonPropertyName("query")] string Query);
 
 public sealed record GeoReply([property: JsonPropertyName("ip")] GeoIp Ip);
 
@@ -101,8 +95,8 @@ public sealed record GeoIp(
     [property: JsonPropertyName("ip")] string Ip,
     [property: JsonPropertyName("country_code")] string CountryCode);
 
-[JsonSerializable(typeof(AdReply))]
+[JsonSerializable(typeof(CrossPromoClasses.AdPreset))]
 [JsonSerializable(typeof(Acknowledgement))]
-[JsonSerializable(typeof(PromoGeoReply))]
+[JsonSerializable(typeof(CrossPromoClasses.GeoData))]
 [JsonSerializable(typeof(GeoReply))]
 internal sealed partial class PromoJson : JsonSerializerContext;

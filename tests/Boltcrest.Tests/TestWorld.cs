@@ -3,6 +3,7 @@ using Boltcrest.Engine;
 using Boltcrest.Engine.Steps;
 using Boltcrest.Engine.UI;
 using Boltcrest.Services;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Boltcrest.Tests;
 
@@ -14,12 +15,16 @@ public sealed class TestWorld
 {
     public const float Frame = 1f / 60f;
 
+    /// <summary>The wall clock's time when a test world starts, unless the test gives a clock of its own (in UTC, as is its local time).</summary>
+    public static readonly DateTimeOffset StartTime = new(2026, 12, 25, 12, 0, 0, TimeSpan.Zero);
+
     public TestWorld(IKeyValueStore? store = null, bool developerMode = false, string? language = null,
         Action<World>? beforeStart = null, IHttpService? http = null, ServiceAddresses? addresses = null,
         IAdNetwork? adNetwork = null, HouseAdSettings? houseAds = null, IUrlOpener? urlOpener = null,
-        ExtraServices? extra = null)
+        ExtraServices? extra = null, FakeTimeProvider? clock = null)
     {
         World = new World();
+        Clock = clock ?? new FakeTimeProvider(StartTime);
         Store = store ?? new MemoryKeyValueStore();
         Ads = adNetwork as Ads.ScriptedAdNetwork;
         var defaults = new GameServices();
@@ -29,14 +34,15 @@ public sealed class TestWorld
             AdNetwork = houseAds is not null ? null : adNetwork ?? (Ads = new Ads.ScriptedAdNetwork()),
             HouseAds = houseAds ?? new HouseAdSettings(),
             Store = Store,
+            Clock = Clock,
             DeveloperMode = developerMode,
             ForcedLanguage = language,
-            DataFolder = extra?.DataFolder ?? Directory.CreateTempSubdirectory("boltcrest-test-").FullName,
-            Http = http ?? defaults.Http,
+            DataFolder = extra?.DataFolder ?? WorldFolders.Create(),
+            Http = Work.Track(http ?? defaults.Http),
             Addresses = addresses ?? new ServiceAddresses(),
             UrlOpener = urlOpener ?? defaults.UrlOpener,
-            Downloads = extra?.Downloads ?? defaults.Downloads,
-            Video = extra?.Video ?? defaults.Video,
+            Downloads = Work.Track(extra?.Downloads ?? defaults.Downloads),
+            Video = Work.Track(extra?.Video ?? defaults.Video),
             Limits = extra?.Limits ?? defaults.Limits,
             Network = extra?.Network ?? defaults.Network,
             Clipboard = extra?.Clipboard ?? defaults.Clipboard,
@@ -51,10 +57,16 @@ public sealed class TestWorld
 
     public IKeyValueStore Store { get; }
 
+    /// <summary>The wall clock the game reads; it stands still unless the test moves it.</summary>
+    public FakeTimeProvider Clock { get; }
+
     /// <summary>The scripted ad network the game drives (unless the test gave another network).</summary>
     public Ads.ScriptedAdNetwork? Ads { get; }
 
     public GameServices Services { get; }
+
+    /// <summary>The requests, downloads and video opens the game has running.</summary>
+    public PendingWork Work { get; } = new();
 
     public void Step(float dt = Frame, int frames = 1)
     {
@@ -65,20 +77,38 @@ public sealed class TestWorld
     }
 
     /// <summary>
-    /// Steps frames, a little apart in real time, until the condition holds (for work that finishes off the main
-    /// thread, such as a request); fails after <paramref name="seconds"/>, with <paramref name="context"/>'s text.
+    /// Steps frames until the condition holds, for work that finishes off the main thread (such as a request):
+    /// after each frame that leaves it false, waits for one of the game's running requests to finish, if one runs.
+    /// Fails after <paramref name="seconds"/> of game time, with <paramref name="context"/>'s text.
     /// </summary>
     public void RunUntil(Func<bool> done, double seconds = 5, Func<string>? context = null)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!done())
+        var frames = (int)Math.Ceiling(seconds / Frame);
+        for (var frame = 0; !done(); frame++)
         {
-            if (DateTime.UtcNow > deadline)
+            if (frame == frames)
             {
-                throw new Xunit.Sdk.XunitException($"Still not done after {seconds} s. {context?.Invoke()}");
+                throw new Xunit.Sdk.XunitException($"Still not done after {seconds} s of frames. {context?.Invoke()}");
             }
             Step();
-            Thread.Sleep(2);
+            if (!done())
+            {
+                Work.WaitForAny();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Steps frames for <paramref name="seconds"/> of game time, letting the game's running requests finish
+    /// meanwhile, for what must not happen.
+    /// </summary>
+    public void RunFor(double seconds)
+    {
+        var frames = (int)Math.Ceiling(seconds / Frame);
+        for (var frame = 0; frame < frames; frame++)
+        {
+            Step();
+            Work.WaitForAny();
         }
     }
 

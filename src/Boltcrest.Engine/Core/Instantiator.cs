@@ -11,8 +11,9 @@ namespace Boltcrest.Engine;
 internal static class Instantiator
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
-    private static readonly MethodInfo CloneMethod =
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static readonly Func<object, object> ShallowCopy = typeof(object)
+        .GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!
+        .CreateDelegate<Func<object, object>>();
 
     public static GameObject Copy(World world, GameObject original, Transform? parent)
     {
@@ -57,7 +58,7 @@ internal static class Instantiator
             {
                 continue;
             }
-            var clone = (Component)CloneMethod.Invoke(c, null)!;
+            var clone = (Component)ShallowCopy(c);
             clone.GameObject = null!;
             clone.routines = null;
             clone.awoken = clone.started = clone.running = clone.destroyed = false;
@@ -125,6 +126,29 @@ internal static class Instantiator
 
     private static bool IsSceneRefType(Type t) => typeof(GameObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
 
+    /// <summary>
+    /// Whether a field of this type may hold an object, a component, or an array or list of them; fields that
+    /// cannot (numbers, texts, colours, delegates, other sealed types) are never looked at.
+    /// </summary>
+    private static bool MayHoldSceneRefs(Type t)
+    {
+        if (t.IsValueType || t == typeof(string))
+        {
+            return false;
+        }
+        if (t.IsArray)
+        {
+            var element = t.GetElementType()!;
+            return IsSceneRefType(element) || (!element.IsValueType && !element.IsSealed);
+        }
+        if (!t.IsSealed)
+        {
+            return true;
+        }
+        return IsSceneRefType(t) || (typeof(IList).IsAssignableFrom(t) && t.IsGenericType);
+    }
+
+    /// <summary>The instance fields of a component type, up to <see cref="Component"/>, that may hold scene references.</summary>
     private static FieldInfo[] FieldsOf(Type type)
     {
         lock (FieldCache)
@@ -137,7 +161,7 @@ internal static class Instantiator
             for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
             {
                 list.AddRange(t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic |
-                                          BindingFlags.DeclaredOnly));
+                                          BindingFlags.DeclaredOnly).Where(f => MayHoldSceneRefs(f.FieldType)));
             }
             fields = list.ToArray();
             FieldCache[type] = fields;

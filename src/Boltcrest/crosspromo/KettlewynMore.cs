@@ -139,7 +139,7 @@ public sealed class KettlewynMore : Component
     {
         var mine = launch;
         var address = CrossPromoConstants.ServerAdress + ad.Content?.VideoURL;
-        var name = CrossPromoFiles.FileName(address);
+        var name = PromoFileName.Of(address);
         if (name is null)
         {
             Log.Warning($"Promotion: the video address '{address}' does not end in a plain file name; the promotion is off.");

@@ -23,7 +23,7 @@ public static class xNotifications
     public static void Add(string? Message, int Delay, AFKSessionParam TimeValue)
     {
         var seconds = Math.Clamp((double)Delay * (int)TimeValue, 0d, MaxDelaySeconds);
-        Services.Current.Notifications.Schedule("", Message ?? "", DateTime.UtcNow.AddSeconds(seconds), SmallIcon, LargeIcon);
+        Services.Current.Notifications.Schedule("", Message ?? "", Services.Current.Clock.GetUtcNow().UtcDateTime.AddSeconds(seconds), SmallIcon, LargeIcon);
     }
 
     /// <summary>Cancels every scheduled notification of the game.</summary>

@@ -49,6 +49,6 @@ public static class xTime
             return (int)clamped;
         }
 
-        private static long NowSeconds() => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        private static long NowSeconds() => Services.Current.Clock.GetUtcNow().ToUnixTimeSeconds();
     }
 }

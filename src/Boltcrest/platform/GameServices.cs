@@ -8,6 +8,12 @@ public sealed class GameServices
 {
     public IKeyValueStore Store { get; init; } = new MemoryKeyValueStore();
 
+    /// <summary>
+    /// The wall clock: every date the game stores or compares (the close time, the calendar's last claim, the
+    /// session stamp, reminders, log and file stamps) is read here, so that a test can set the time.
+    /// </summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     public IAudioOutput Audio { get; init; } = new SilentAudio();
 
     public INotificationScheduler Notifications { get; init; } = new MemoryNotificationScheduler();

@@ -130,6 +130,9 @@ public partial class UiController : Component
 
     private static IKeyValueStore Store => Prefs.Store;
 
+    /// <summary>The wall clock's local time, which the close time is written and read in.</summary>
+    private static DateTime LocalNow => GameServices.Current.Clock.GetLocalNow().DateTime;
+
     /// <summary>
     /// One tap: the button punches, the wallet gains <see cref="cellProduction"/> (no boost or prestige applies),
     /// the tap sound plays with a light haptic tap and the coin burst, the third tap moves the tutorial on, and a
@@ -206,7 +209,7 @@ public partial class UiController : Component
         Store.SetFloat(PrestigeTimeKey, PR_time);
         Store.SetFloat(PrestigeLevelKey, curPrestigeLvl);
         Store.SetFloat(TempPrestigeKey, tempPrestige);
-        Store.SetString(TimeWhenCloseKey, DateTime.Now.ToString(CultureInfo.CurrentCulture));
+        Store.SetString(TimeWhenCloseKey, LocalNow.ToString(CultureInfo.CurrentCulture));
         Store.Save();
     }
 

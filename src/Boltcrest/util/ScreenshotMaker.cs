@@ -21,7 +21,7 @@ public sealed class ScreenshotMaker : Component
         }
         var services = GameServices.Current;
         var (width, height) = services.ScreenCapture.ScreenSize;
-        var path = Path.Combine(services.DataFolder, FileName(width, height, DateTime.UtcNow));
+        var path = Path.Combine(services.DataFolder, FileName(width, height, services.Clock.GetUtcNow().UtcDateTime));
         services.ScreenCapture.CaptureToFile(path);
         Log.Info("Screenshot: " + path);
     }

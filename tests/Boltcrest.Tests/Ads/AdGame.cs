@@ -29,7 +29,7 @@ public sealed class AdGame
 
     public float MusicVolume => Game.World.FindFirst<SoundController>()!._AudioSourceMusick!.Volume;
 
-    public AnalyticsLog Analytics => AnalyticsLog.InFolder(Game.Services.DataFolder);
+    public AnalyticsLog Analytics => AnalyticsLog.InFolder(Game.Services.DataFolder, Game.Services.Clock);
 
     /// <summary>Loads a rewarded video, shows it for <paramref name="kind"/> and lets the player watch it to the end.</summary>
     public void WatchVideo(AdsController.typeAdsReward kind, bool rewardAfterHidden = false)

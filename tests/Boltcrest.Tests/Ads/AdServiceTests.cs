@@ -58,29 +58,27 @@ public sealed class AdServiceTests
             l.GetProperty("values").GetProperty("description").GetString() == "RewardedVideo");
     }
 
+    public static MatrixTheoryData<Kind, bool> KindsAndOrders => new(Enum.GetValues<Kind>(), [false, true]);
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Every_reward_kind_pays_through_the_dispatch_exactly_once_whichever_event_comes_first(bool rewardAfterHidden)
+    [MemberData(nameof(KindsAndOrders))]
+    public void Every_reward_kind_pays_through_the_dispatch_exactly_once_whichever_event_comes_first(Kind kind, bool rewardAfterHidden)
     {
-        foreach (var kind in Enum.GetValues<Kind>())
-        {
-            var ads = new AdGame();
-            AdGame.Freeze(ads.Game);
-            var money = GameController.curMoney;
-            var gems = GameController.curGems;
-            var tap = UiController.cellProduction;
-            ads.Ui.reward = 700f;
+        var ads = new AdGame();
+        AdGame.Freeze(ads.Game);
+        var money = GameController.curMoney;
+        var gems = GameController.curGems;
+        var tap = UiController.cellProduction;
+        ads.Ui.reward = 700f;
 
-            ads.WatchVideo(kind, rewardAfterHidden);
-            // A second hidden event (the ad closing twice) pays nothing more.
-            ads.Network.HideRewarded();
+        ads.WatchVideo(kind, rewardAfterHidden);
+        // A second hidden event (the ad closing twice) pays nothing more.
+        ads.Network.HideRewarded();
 
-            Assert.Equal(1, AdsController.HowMuchAdsShowen);
-            Assert.Equal(kind == Kind.FiveDiamonds ? gems + 5 : gems, GameController.curGems);
-            Assert.Equal(kind == Kind.Offline_Reward ? money + 1400 : money, GameController.curMoney);
-            Assert.Equal(kind == Kind.Upgrade_Ammo ? tap * 2 : tap, UiController.cellProduction);
-        }
+        Assert.Equal(1, AdsController.HowMuchAdsShowen);
+        Assert.Equal(kind == Kind.FiveDiamonds ? gems + 5 : gems, GameController.curGems);
+        Assert.Equal(kind == Kind.Offline_Reward ? money + 1400 : money, GameController.curMoney);
+        Assert.Equal(kind == Kind.Upgrade_Ammo ? tap * 2 : tap, UiController.cellProduction);
     }
 
     [Fact]

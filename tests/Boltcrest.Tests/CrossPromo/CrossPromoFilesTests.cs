@@ -1,4 +1,3 @@
-using Boltcrest.PromoServer;
 using KettlewynGames.CrossPromo.Core;
 
 namespace Boltcrest.Tests.CrossPromo;
@@ -11,8 +10,8 @@ public sealed class CrossPromoFilesTests
         { "trailer.mp4", true },
         { "Convoy_Rush-2.webm", true },
         { "a", true },
-        { new string('a', CrossPromoFiles.MaxNameLength), true },
-        { new string('a', CrossPromoFiles.MaxNameLength + 1), false },
+        { new string('a', PromoFileName.MaxLength), true },
+        { new string('a', PromoFileName.MaxLength + 1), false },
         { "", false },
         { ".", false },
         { "..", false },
@@ -30,8 +29,7 @@ public sealed class CrossPromoFilesTests
     [MemberData(nameof(Names))]
     public void Only_plain_names_are_taken(string name, bool plain)
     {
-        Assert.Equal(plain, CrossPromoFiles.IsPlainName(name));
-        Assert.Equal(plain, CampaignFolder.IsPlainFileName(name));
+        Assert.Equal(plain, PromoFileName.IsPlain(name));
     }
 
     [Theory]
@@ -41,5 +39,5 @@ public sealed class CrossPromoFilesTests
     [InlineData("http://s.test/videos/", null)]
     [InlineData("trailer.mp4", "trailer.mp4")]
     public void The_file_name_is_the_part_after_the_last_slash(string address, string? name) =>
-        Assert.Equal(name, CrossPromoFiles.FileName(address));
+        Assert.Equal(name, PromoFileName.Of(address));
 }

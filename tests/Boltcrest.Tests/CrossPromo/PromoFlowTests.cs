@@ -16,7 +16,7 @@ public sealed class PromoFlowTests
     {
         await using var server = await PromoServerHost.StartAsync(VideoBytes);
         using var game = new PromoGame(server.Url, wrapDownloads: d => new ScriptedHttp(_ => null, d));
-        var downloads = (ScriptedHttp)game.Game.Services.Downloads;
+        var downloads = (ScriptedHttp)game.Downloads;
 
         game.More.Play();
         game.RunUntil(() => PromoGame.Status == Status.Playing && game.More.CrossPromoPlayer!.FramesShown > 3);
@@ -80,7 +80,7 @@ public sealed class PromoFlowTests
             release.Task.ContinueWith(_ => d.GetAsync(u, long.MaxValue), TaskScheduler.Default).Unwrap(), d));
 
         game.More.Play();
-        game.RunUntil(() => ((ScriptedHttp)game.Game.Services.Downloads).Asked.Count == 1);
+        game.RunUntil(() => ((ScriptedHttp)game.Downloads).Asked.Count == 1);
         game.More.Hide();
         release.SetResult();
         var file = Path.Combine(game.VideoFolder, PromoServerHost.VideoName);
@@ -116,7 +116,7 @@ public sealed class PromoFlowTests
         Assert.Equal(Status.Loading, PromoGame.Status);
         Assert.False(KettlewynMore.CurrentAd?.Success ?? false);
         Assert.Contains("play Loading", game.LogText, StringComparison.Ordinal);
-        Assert.Equal(0, ((ScriptedHttp)game.Game.Services.Http).CountOf("/videos/"));
+        Assert.Equal(0, ((ScriptedHttp)game.Http).CountOf("/videos/"));
         Assert.False(game.WindowShown);
     }
 
@@ -154,7 +154,7 @@ public sealed class PromoFlowTests
         game.RunUntil(() => game.LogText.Contains("plain file name", StringComparison.Ordinal));
 
         Assert.Equal(Status.Offline, PromoGame.Status);
-        Assert.Empty(((ScriptedHttp)game.Game.Services.Downloads).Asked);
+        Assert.Empty(((ScriptedHttp)game.Downloads).Asked);
         Assert.False(Directory.Exists(game.VideoFolder) && Directory.EnumerateFileSystemEntries(game.VideoFolder).Any());
     }
 
@@ -189,7 +189,7 @@ public sealed class PromoFlowTests
 
         Assert.Equal(Status.Offline, PromoGame.Status);
         Assert.Single(game.LogText.Split('\n'), l => l.Contains("ffmpeg", StringComparison.Ordinal));
-        Assert.Empty(((ScriptedHttp)game.Game.Services.Downloads).Asked);
+        Assert.Empty(((ScriptedHttp)game.Downloads).Asked);
         Assert.False(game.WindowShown);
     }
 
@@ -198,7 +198,7 @@ public sealed class PromoFlowTests
     {
         await using var server = await PromoServerHost.StartAsync(System.Text.Encoding.UTF8.GetBytes(FakeVideo.Undecodable + "!"));
         using var game = new PromoGame(server.Url, wrapDownloads: d => new ScriptedHttp(_ => null, d));
-        var downloads = (ScriptedHttp)game.Game.Services.Downloads;
+        var downloads = (ScriptedHttp)game.Downloads;
 
         game.More.Play();
         game.RunUntil(() => ((FakeVideo)game.Video).Opened == 1 && PromoGame.Status == Status.Offline);

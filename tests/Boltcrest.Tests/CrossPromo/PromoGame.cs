@@ -31,10 +31,12 @@ public sealed class PromoGame : IDisposable
         downloads = new HttpClientService(TimeSpan.FromSeconds(timeoutSeconds * 2));
         Video = video ?? new FakeVideo();
         DataFolder = Directory.CreateTempSubdirectory("boltcrest-promo-").FullName;
-        Game = new TestWorld(developerMode: developerMode, http: wrapHttp?.Invoke(http) ?? http,
+        Http = wrapHttp?.Invoke(http) ?? http;
+        Downloads = wrapDownloads?.Invoke(downloads) ?? downloads;
+        Game = new TestWorld(developerMode: developerMode, http: Http,
             addresses: new ServiceAddresses { PromoServerUrl = serverUrl, PromoGeoLookupUrl = serverUrl },
             urlOpener: Opener,
-            extra: new ExtraServices(wrapDownloads?.Invoke(downloads) ?? downloads, Video,
+            extra: new ExtraServices(Downloads, Video,
                 new ServiceLimits { DownloadMaxBytes = maxDownloadBytes }, DataFolder));
         // Until the promotion is there and the loader has left the settled screen, as a player first sees it.
         RunUntil(() => KettlewynMore.Instance is not null &&
@@ -68,19 +70,17 @@ public sealed class PromoGame : IDisposable
         }
     }
 
-    /// <summary>Steps frames until the condition holds, for at most a few seconds of real time.</summary>
+    /// <summary>Steps frames until the condition holds, for at most a few seconds of game time.</summary>
     public void RunUntil(Func<bool> done, double seconds = 8) => Game.RunUntil(done, seconds, () => "The log:\n" + LogText);
 
-    /// <summary>Steps frames for a while of real time, for things that must not happen.</summary>
-    public void RunFor(double seconds)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            Game.Step();
-            Thread.Sleep(2);
-        }
-    }
+    /// <summary>Steps frames for a while of game time, letting running requests finish, for things that must not happen.</summary>
+    public void RunFor(double seconds) => Game.RunFor(seconds);
+
+    /// <summary>The requests' service the game was given (the test's script in front of the real one, if any).</summary>
+    public IHttpService Http { get; }
+
+    /// <summary>The downloads' service the game was given.</summary>
+    public IHttpService Downloads { get; }
 
     public void Dispose()
     {

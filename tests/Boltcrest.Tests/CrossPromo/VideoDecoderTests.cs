@@ -5,6 +5,7 @@ using Boltcrest.Services;
 namespace Boltcrest.Tests.CrossPromo;
 
 /// <summary>The machine's ffmpeg decoding the sample campaign's video, which the server makes with it.</summary>
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class VideoDecoderTests
 {
     private static readonly FfmpegVideoDecoder Decoder = FfmpegVideoDecoder.FromPath(_ => { });
@@ -13,7 +14,8 @@ public sealed class VideoDecoderTests
     public async Task The_sample_video_decodes_to_frames_at_its_rate_with_its_sound()
     {
         SkipWithoutFfmpeg();
-        var path = Path.Combine(Directory.CreateTempSubdirectory("boltcrest-video-").FullName, "sample.mp4");
+        using var folder = new TempFolder("boltcrest-video-");
+        var path = folder.File("sample.mp4");
         SampleVideo.Make(path);
 
         using var video = await Decoder.OpenAsync(path, TestContext.Current.CancellationToken);
@@ -41,18 +43,17 @@ public sealed class VideoDecoderTests
         Assert.Equal((int)(SampleVideo.Seconds * SampleVideo.FrameRate), frames);
         Assert.NotEqual(first, later);
         Assert.Contains(first, b => b != 0);
-        File.Delete(path);
     }
 
     [Fact]
     public async Task A_file_that_is_not_a_video_fails_to_open()
     {
         SkipWithoutFfmpeg();
-        var path = Path.Combine(Directory.CreateTempSubdirectory("boltcrest-video-").FullName, "broken.mp4");
+        using var folder = new TempFolder("boltcrest-video-");
+        var path = folder.File("broken.mp4");
         File.WriteAllText(path, "this is not a video at all");
 
         await Assert.ThrowsAsync<VideoDecodeException>(() => Decoder.OpenAsync(path, TestContext.Current.CancellationToken));
-        File.Delete(path);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using Boltcrest.Desktop.Typography;
-using Boltcrest.Tests.Store;
 
 namespace Boltcrest.Tests.Desktop;
 

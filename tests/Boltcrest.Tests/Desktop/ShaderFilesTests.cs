@@ -7,7 +7,8 @@ public sealed class ShaderFilesTests
     [Fact]
     public void An_include_line_is_replaced_by_the_named_file_of_the_same_folder()
     {
-        var folder = Directory.CreateTempSubdirectory("boltcrest-shaders-").FullName;
+        using var temp = new TempFolder("boltcrest-shaders-");
+        var folder = temp.Path;
         File.WriteAllText(Path.Combine(folder, "shared.glsl"), "vec3 shade(vec3 c) { return c; }");
         var main = Path.Combine(folder, "main.fs");
         File.WriteAllText(main, "#version 330\n  #include \"shared.glsl\"\nvoid main() {}\n");

@@ -73,7 +73,7 @@ public sealed class StatisticsTests
         var clock = new FakeTimeProvider(Start);
         var store = new MemoryKeyValueStore();
         store.SetInt(UiController.SecondPlayKey, 1);
-        var game = new TestWorld(store, beforeStart: _ => PlayStatistics.Clock = clock);
+        var game = new TestWorld(store, clock: clock);
         for (var frame = 0; frame < (10 * 60 + 5) * 4; frame++)
         {
             if (frame == 8)
@@ -122,7 +122,7 @@ public sealed class StatisticsTests
             history.Add(IncomeHistory.MinuteOf(Start) + m, 100f + m * 10f);
         }
         store.SetString(PlayStatistics.IncomeHistoryKey, history.ToString());
-        var game = new TestWorld(store, language: language, beforeStart: _ => StatisticsController.Zone = TimeZoneInfo.Utc);
+        var game = new TestWorld(store, language: language);
         game.Advance(0.5f);
 
         var panel = game.World.FindFirst<StatisticsController>()!;

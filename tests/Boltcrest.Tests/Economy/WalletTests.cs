@@ -138,7 +138,7 @@ public sealed class WalletTests
         Assert.Equal(saves + 3, w.Store.SaveCount);
         var reminder = Assert.Single(w.Notifications.Pending);
         Assert.Equal("", reminder.Title);
-        Assert.InRange(reminder.FireAtUtc - DateTime.UtcNow, TimeSpan.FromHours(12) - TimeSpan.FromMinutes(1), TimeSpan.FromHours(12));
+        Assert.Equal(TestWorld.StartTime.UtcDateTime.AddHours(12), reminder.FireAtUtc);
 
         w.World.Pause(false);
         w.World.Focus(false);

@@ -3,6 +3,7 @@ using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Screen;
 using Boltcrest.Services;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Boltcrest.Tests.Economy;
 
@@ -22,6 +23,7 @@ public sealed class WalletWorld
         {
             Store = Store,
             Notifications = Notifications,
+            Clock = Clock,
             DeveloperMode = developerMode,
         });
         beforeCreation?.Invoke();
@@ -36,6 +38,9 @@ public sealed class WalletWorld
     public MemoryKeyValueStore Store { get; }
 
     public MemoryNotificationScheduler Notifications { get; }
+
+    /// <summary>The wall clock, standing at <see cref="TestWorld.StartTime"/>.</summary>
+    public FakeTimeProvider Clock { get; } = new(TestWorld.StartTime);
 
     public GameController Wallet { get; }
 

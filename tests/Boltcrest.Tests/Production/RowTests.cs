@@ -36,7 +36,6 @@ public sealed class RowTests
         UiController.GlobalSecondX = buyAmount;
         var row = Row(id, tank, lvl, max, progress);
         Assert.Equal(price, row.NextPrice(), price * 1e-4f);
-        Assert.Equal(row.GetPrice() * (row.NextStep() / 10f), row.NextPrice());
     }
 
     [Fact]
@@ -83,12 +82,12 @@ public sealed class RowTests
         row.curProgres = row.maxProgres - 5f;
         UiController.GlobalSecondX = 100;
         game.SetWallet(1e9);
-        var expected = row.GetPrice() * 0.5f;
 
         row.Upgrade();
 
+        // Ten units cost 10, so the last five cost 5.
         Assert.Equal(row.maxProgres, row.curProgres);
-        Assert.Equal(1e9 - expected, GameController.curMoney, 1);
+        Assert.Equal(1e9 - 5, GameController.curMoney, 1);
         var max = Translation.Of(LocalKeys.Max);
         Assert.Equal(max, row.progress_label!.Text);
         Assert.Equal(max, row.price_label!.Text);

@@ -13,14 +13,12 @@ namespace Boltcrest.Tests.Rewards;
 [Collection("World")]
 public sealed class DailyRewardsTests
 {
-    private static readonly DateTimeOffset Now = new(2026, 12, 25, 12, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset Now = TestWorld.StartTime;
 
-    /// <summary>The game started at <see cref="Now"/> on a store, with the calendar's clock there.</summary>
+    /// <summary>The game started at <see cref="Now"/> (or <paramref name="now"/>) on a store.</summary>
     private static (TestWorld Game, DailyController Daily) Start(IKeyValueStore store, DateTimeOffset? now = null)
     {
-        var clock = new FakeTimeProvider(now ?? Now);
-        clock.SetLocalTimeZone(TimeZoneInfo.Utc);
-        var game = new TestWorld(store, beforeStart: _ => DailyController.Clock = clock);
+        var game = new TestWorld(store, clock: new FakeTimeProvider(now ?? Now));
         game.Advance(1.3f);
         return (game, game.Get<DailyController>(MainSceneBuilder.ControllersName));
     }

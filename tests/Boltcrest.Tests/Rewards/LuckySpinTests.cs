@@ -71,6 +71,26 @@ public sealed class LuckySpinTests
     }
 
     [Fact]
+    public void Spins_land_on_every_sector_about_equally_often()
+    {
+        var s = new ScreenGame();
+        var spin = s.Game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
+        LuckySpinController.Dice = new Random(16);
+        var landings = new int[WheelPrizes.All.Count];
+
+        // The wheel's own pick, through its start: the final angle names the sector.
+        for (var i = 0; i < 1200; i++)
+        {
+            spin.StartSpin();
+            var angle = -spin.finalAngle - WheelPrizes.FullTurns;
+            landings[Array.IndexOf(spin.sectorsAngles, angle)]++;
+        }
+
+        // 100 a sector are expected; a fair pick strays from that by more than 40 once in millions of seeds.
+        Assert.All(landings, (count, sector) => Assert.True(count is > 60 and < 140, $"sector {sector} came up {count} times in 1200"));
+    }
+
+    [Fact]
     public void A_stored_spin_turns_on_the_physics_step_by_the_smoother_step_curve_and_pays_its_prize()
     {
         using var culture = new CultureScope("en-US");

@@ -132,42 +132,26 @@ public sealed class StoreTests
         Assert.Equal(1f, view.NormalizedPosition, 3);
     }
 
-    [Fact]
-    public void The_tutorial_goes_through_the_speed_boost_the_store_and_the_wheel_and_back_when_their_windows_close()
+    [Theory]
+    // The step before the window, the button that opens it, its close button and the control that uses it.
+    [InlineData(3, BoostButtonsBuilder.SpeedButtonName, SpeedBoostBuilder.CloseButtonName, SpeedBoostBuilder.GemsButtonName)]
+    [InlineData(5, BoostButtonsBuilder.StoreButtonName, StorePanelBuilder.CloseButtonName, StorePanelBuilder.TargetBuyButtonName)]
+    [InlineData(7, BoostButtonsBuilder.WheelButtonName, LuckySpinBuilder.CloseButtonName, LuckySpinBuilder.SpinButtonName)]
+    public void The_tutorial_steps_into_a_boost_window_back_when_it_closes_and_on_when_it_is_used(int step, string open, string close, string use)
     {
         var s = new ScreenGame();
         Assert.True(UiController.TutorHandExists);
-        UiController.curStepTutor = 3;
+        UiController.curStepTutor = step;
+        GameController.curGems = 30;
 
-        s.Game.Click(BoostButtonsBuilder.SpeedButtonName);
-        Assert.Equal(4, UiController.curStepTutor);
-        s.Game.Click(SpeedBoostBuilder.CloseButtonName);
-        Assert.Equal(3, UiController.curStepTutor);
-        s.Game.Click(BoostButtonsBuilder.SpeedButtonName);
-        s.Game.Click(SpeedBoostBuilder.GemsButtonName);
-        Assert.Equal(5, UiController.curStepTutor);
+        s.Game.Click(open);
+        Assert.Equal(step + 1, UiController.curStepTutor);
+        s.Game.Click(close);
+        Assert.Equal(step, UiController.curStepTutor);
+        s.Game.Click(open);
+        s.Game.Click(use);
+
+        Assert.Equal(step + 2, UiController.curStepTutor);
         Assert.False(UiController.tutorHand!.GameObject.ActiveSelf);
-
-        UiController.tutorHand.GameObject.SetActive(true);
-        s.Game.Click(BoostButtonsBuilder.StoreButtonName);
-        Assert.Equal(6, UiController.curStepTutor);
-        s.Game.Click(StorePanelBuilder.CloseButtonName);
-        Assert.Equal(5, UiController.curStepTutor);
-        s.Game.Click(BoostButtonsBuilder.StoreButtonName);
-        s.Game.Click(StorePanelBuilder.TargetBuyButtonName);
-        Assert.Equal(7, UiController.curStepTutor);
-        s.Game.Click(TimeTravelBuilder.TakeButtonName);
-        s.Game.Advance(3.2f);
-        s.Game.Click(TimeTravelBuilder.CollectButtonName);
-
-        UiController.tutorHand.GameObject.SetActive(true);
-        s.Game.Click(BoostButtonsBuilder.WheelButtonName);
-        Assert.Equal(8, UiController.curStepTutor);
-        s.Game.Click(LuckySpinBuilder.CloseButtonName);
-        Assert.Equal(7, UiController.curStepTutor);
-        s.Game.Click(BoostButtonsBuilder.WheelButtonName);
-        s.Game.Click(LuckySpinBuilder.SpinButtonName);
-        Assert.Equal(9, UiController.curStepTutor);
-        Assert.False(UiController.tutorHand.GameObject.ActiveSelf);
     }
 }

@@ -60,6 +60,9 @@ public sealed class TimeTravelTests
         var s = new ScreenGame();
         var ads = AdsController.Instance!;
         GameController.curMoneyInSecond = 12.5f;
+        // The prestige and the speed boost multiply the income ticks, not what time travel pays.
+        UiController.curPrestigeLvl = 100f;
+        AdsController.curTimeX2Speed = 600f;
         ads.OpenTimeTrevelWithoutAds(120f);
         s.Game.Click(TimeTravelBuilder.TakeButtonName);
 

@@ -29,13 +29,13 @@ public sealed class ApplicationStateTests
             world.Focus(false);
         }
 
-        Assert.InRange(DateTime.Now - ClosedAt(s.Store), TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        Assert.Equal(TestWorld.StartTime.DateTime, ClosedAt(s.Store));
         Assert.Equal(42f, s.Store.GetFloat(UiController.PrestigeTimeKey));
         Assert.True(s.Store.HasKey(UiController.PrestigeLevelKey));
         Assert.True(s.Store.HasKey(UiController.TempPrestigeKey));
 
-        // An hour away, as the store would hold it had the player left an hour ago.
-        s.Store.SetString(UiController.TimeWhenCloseKey, DateTime.Now.AddHours(-1).ToString(CultureInfo.CurrentCulture));
+        // The player comes back an hour later.
+        s.Game.Clock.Advance(TimeSpan.FromHours(1));
         if (byPause)
         {
             world.Pause(false);
@@ -56,10 +56,11 @@ public sealed class ApplicationStateTests
     public void A_short_unreadable_or_future_close_time_earns_nothing(string closed)
     {
         var s = new ScreenGame();
+        var now = s.Game.Clock.GetLocalNow().DateTime;
         var text = closed switch
         {
-            "5 s ago" => DateTime.Now.AddSeconds(-5).ToString(CultureInfo.CurrentCulture),
-            "in an hour" => DateTime.Now.AddHours(1).ToString(CultureInfo.CurrentCulture),
+            "5 s ago" => now.AddSeconds(-5).ToString(CultureInfo.CurrentCulture),
+            "in an hour" => now.AddHours(1).ToString(CultureInfo.CurrentCulture),
             _ => closed,
         };
         s.Store.SetString(UiController.TimeWhenCloseKey, text);
@@ -74,8 +75,9 @@ public sealed class ApplicationStateTests
         var s = new ScreenGame();
         s.Store.DeleteKey(UiController.TimeWhenCloseKey);
 
+        s.Game.Clock.Advance(TimeSpan.FromMinutes(3));
         s.Game.World.Quit();
 
-        Assert.InRange(DateTime.Now - ClosedAt(s.Store), TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        Assert.Equal(TestWorld.StartTime.AddMinutes(3).DateTime, ClosedAt(s.Store));
     }
 }

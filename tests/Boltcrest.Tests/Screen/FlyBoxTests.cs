@@ -115,6 +115,9 @@ public sealed class FlyBoxTests
     {
         var game = InFlight();
         GameController.curMoneyInSecond = 10f;
+        // The prestige and the speed boost multiply the income ticks, not what the box pays.
+        UiController.curPrestigeLvl = 100f;
+        AdsController.curTimeX2Speed = 600f;
 
         TapBox(game);
         Assert.True(Shown(game, FlyBoxBuilder.OfferName));

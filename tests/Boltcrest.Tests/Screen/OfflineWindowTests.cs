@@ -18,7 +18,7 @@ public sealed class OfflineWindowTests
     {
         var ads = new AdGame();
         ads.Game.Store.SetString(UiController.TimeWhenCloseKey,
-            DateTime.Now.AddHours(-hoursAway).ToString(CultureInfo.CurrentCulture));
+            ads.Game.Clock.GetLocalNow().DateTime.AddHours(-hoursAway).ToString(CultureInfo.CurrentCulture));
         ads.Game.World.Pause(false);
         ads.Game.World.Focus(true);
         ads.Game.Advance(0.3f);
@@ -44,6 +44,11 @@ public sealed class OfflineWindowTests
         var ads = new AdGame();
         GameController.curMoneyInSecond = income;
         UiController.curGear = share;
+        // The prestige and the speed boost multiply the income ticks, not what the time away pays.
+        UiController.curPrestigeLvl = 100f;
+        AdsController.curTimeX2Speed = 600f;
+        ads.Game.Step();
+        Assert.NotEqual(1f, UiController.IncomeMultiplier);
         if (tank > 0)
         {
             ads.Game.Store.SetInt("Gun_" + tank.ToString(CultureInfo.InvariantCulture), 1);
@@ -165,7 +170,7 @@ public sealed class OfflineWindowTests
             var ads = new AdGame();
             ads.Game.Store.SetString(UiController.TimeWhenCloseKey, closed == "garbage"
                 ? "31.31.2026 99:00"
-                : DateTime.Now.AddHours(1).ToString(CultureInfo.CurrentCulture));
+                : ads.Game.Clock.GetLocalNow().DateTime.AddHours(1).ToString(CultureInfo.CurrentCulture));
 
             for (var i = 0; i < 3; i++)
             {
@@ -190,7 +195,7 @@ public sealed class OfflineWindowTests
         using (new Economy.CultureScope("de-DE"))
         {
             var store = new MemoryKeyValueStore();
-            store.SetString(UiController.TimeWhenCloseKey, DateTime.Now.AddHours(-1).ToString(CultureInfo.CurrentCulture));
+            store.SetString(UiController.TimeWhenCloseKey, TestWorld.StartTime.DateTime.AddHours(-1).ToString(CultureInfo.CurrentCulture));
             var ads = new AdGame(store);
             Assert.True(Open(ads));
             Assert.Equal(60f, ads.Ui.reward, 3);

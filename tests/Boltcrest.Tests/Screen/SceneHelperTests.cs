@@ -6,6 +6,7 @@ using Boltcrest.Platform.Device;
 using Boltcrest.Services;
 using Boltcrest.Tests.Settings;
 using Boltcrest.Util;
+using Microsoft.Extensions.Time.Testing;
 using Quorvex;
 
 namespace Boltcrest.Tests.Screen;
@@ -58,11 +59,17 @@ public sealed class SceneHelperTests
     public void Space_saves_a_screenshot_named_after_the_screen_size_and_time_in_developer_mode_only(bool developerMode, int files)
     {
         var capture = new RecordingCapture();
-        var folder = Directory.CreateTempSubdirectory("boltcrest-shot-").FullName;
-        var world = Install(new GameServices { ScreenCapture = capture, DeveloperMode = developerMode, DataFolder = folder });
+        using var temp = new TempFolder("boltcrest-shot-");
+        var folder = temp.Path;
+        var world = Install(new GameServices
+        {
+            ScreenCapture = capture,
+            DeveloperMode = developerMode,
+            DataFolder = folder,
+            Clock = new FakeTimeProvider(TestWorld.StartTime),
+        });
         world.Scenes.ActiveScene.CreateObject("shots").AddComponent<ScreenshotMaker>();
         world.Step(1f / 60f);
-        var before = DateTime.UtcNow.ToFileTimeUtc();
 
         world.Input.PressKey(Key.Space);
         world.Step(1f / 60f);
@@ -76,7 +83,7 @@ public sealed class SceneHelperTests
             Assert.StartsWith("Screen_1080x1920_", name);
             Assert.EndsWith(".png", name);
             var time = long.Parse(name["Screen_1080x1920_".Length..^4], CultureInfo.InvariantCulture);
-            Assert.InRange(time, before, DateTime.UtcNow.ToFileTimeUtc());
+            Assert.Equal(TestWorld.StartTime.UtcDateTime.ToFileTimeUtc(), time);
         }
     }
 

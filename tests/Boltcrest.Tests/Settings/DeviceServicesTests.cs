@@ -3,6 +3,7 @@ using Boltcrest.Device;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Rendering;
 using Boltcrest.Services;
+using Microsoft.Extensions.Time.Testing;
 using Quorvex;
 using Quorvex.Adaptation;
 using Quorvex.GameServices;
@@ -102,10 +103,10 @@ public sealed class DeviceServicesTests
     public void The_away_measure_counts_whole_units_since_the_stamp(long? offsetSeconds, xTime.AFK.AFKSessionParam unit, int expected)
     {
         var store = new MemoryKeyValueStore();
-        GameEntry.Install(new World(), new GameServices { Store = store });
+        GameEntry.Install(new World(), new GameServices { Store = store, Clock = new FakeTimeProvider(TestWorld.StartTime) });
         if (offsetSeconds is { } offset)
         {
-            var stamp = DateTimeOffset.UtcNow.ToUnixTimeSeconds() + offset;
+            var stamp = TestWorld.StartTime.ToUnixTimeSeconds() + offset;
             store.SetString(xTime.AFK.SessionKey, stamp.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
 
@@ -116,13 +117,15 @@ public sealed class DeviceServicesTests
     public void The_away_stamp_is_stored_as_seconds_and_flushed()
     {
         var store = new MemoryKeyValueStore();
-        GameEntry.Install(new World(), new GameServices { Store = store });
+        var clock = new FakeTimeProvider(TestWorld.StartTime);
+        GameEntry.Install(new World(), new GameServices { Store = store, Clock = clock });
 
         xTime.AFK.Start();
 
         var stored = long.Parse(store.GetString(xTime.AFK.SessionKey), System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(stored, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 2, DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+        Assert.Equal(TestWorld.StartTime.ToUnixTimeSeconds(), stored);
         Assert.Equal(1, store.SaveCount);
-        Assert.Equal(0, xTime.AFK.Load(xTime.AFK.AFKSessionParam.Minuts));
+        clock.Advance(TimeSpan.FromSeconds(179));
+        Assert.Equal(2, xTime.AFK.Load(xTime.AFK.AFKSessionParam.Minuts));
     }
 }

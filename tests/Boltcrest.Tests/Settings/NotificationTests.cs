@@ -1,6 +1,7 @@
 using Boltcrest.Engine;
 using Boltcrest.Platform.Device;
 using Boltcrest.Services;
+using Microsoft.Extensions.Time.Testing;
 using Quorvex.Device;
 using Quorvex.Time;
 
@@ -17,19 +18,18 @@ public sealed class NotificationTests : IDisposable
     public void Add_schedules_the_message_delay_times_unit_seconds_ahead_with_an_empty_title()
     {
         var scheduler = new MemoryNotificationScheduler();
-        GameEntry.Install(new World(), new GameServices { Notifications = scheduler });
-        var before = DateTime.UtcNow;
+        GameEntry.Install(new World(), new GameServices { Notifications = scheduler, Clock = new FakeTimeProvider(TestWorld.StartTime) });
+        var now = TestWorld.StartTime.UtcDateTime;
 
         xNotifications.Add("Come back!", 12, xTime.AFK.AFKSessionParam.Hours);
         xNotifications.Add(null, 3, xTime.AFK.AFKSessionParam.Minuts);
 
-        var after = DateTime.UtcNow;
         Assert.Equal(2, scheduler.Pending.Count);
         var reminder = scheduler.Pending[0];
         Assert.Equal("", reminder.Title);
         Assert.Equal("Come back!", reminder.Text);
-        Assert.InRange(reminder.FireAtUtc, before.AddSeconds(43200), after.AddSeconds(43200));
-        Assert.InRange(scheduler.Pending[1].FireAtUtc, before.AddSeconds(180), after.AddSeconds(180));
+        Assert.Equal(now.AddSeconds(43200), reminder.FireAtUtc);
+        Assert.Equal(now.AddSeconds(180), scheduler.Pending[1].FireAtUtc);
         Assert.Equal("", scheduler.Pending[1].Text);
 
         xNotifications.CancelAll();

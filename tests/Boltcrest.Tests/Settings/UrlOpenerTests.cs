@@ -1,11 +1,11 @@
 using System.Runtime.Versioning;
 using Boltcrest.Platform.Device;
-using Boltcrest.Tests.Store;
 
 namespace Boltcrest.Tests.Settings;
 
 /// <summary>The desktop's opener is a Linux program; its stand-in here is a shell script.</summary>
 [SupportedOSPlatform("linux")]
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class UrlOpenerTests
 {
     /// <summary>A stand-in for the desktop's opener: writes each argument it gets on a line of its own.</summary>

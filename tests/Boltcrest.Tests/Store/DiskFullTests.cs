@@ -8,6 +8,7 @@ namespace Boltcrest.Tests.Store;
 /// play goes on, saving resumes as soon as there is room, a full disk refuses a new store before play, and a
 /// game ending with unwritten changes says so; the disk remounted read-only refuses the store before play.
 /// </summary>
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class DiskFullTests : IDisposable
 {
     private readonly TempFolder folder = new();

@@ -3,6 +3,7 @@ using Boltcrest.Screen;
 
 namespace Boltcrest.Tests.Store;
 
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class PrestigeCrashTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 12;

@@ -11,6 +11,7 @@ namespace Boltcrest.Tests.Store;
 /// purchase's keys (money, income, the row's progress, level, price and incomes) are all as before it or all as
 /// after it. The same kills on frames without the frame-end batch show the mix the check is there to catch.
 /// </summary>
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed partial class PurchaseKillTests : IDisposable
 {
     private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);

@@ -3,6 +3,7 @@ using Microsoft.Data.Sqlite;
 
 namespace Boltcrest.Tests.Store;
 
+[Trait(TestCategory.Name, TestCategory.Process)]
 public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 20;

@@ -29,6 +29,7 @@ public sealed class StoreLockTests : IDisposable
     }
 
     [Fact]
+    [Trait(TestCategory.Name, TestCategory.Process)]
     public async Task A_store_held_by_another_process_is_refused_and_free_again_once_it_dies()
     {
         var cancellation = TestContext.Current.CancellationToken;

@@ -7,7 +7,7 @@ namespace Boltcrest.Economy;
 /// <summary>
 /// The player's statistics, kept in the store under their own keys, which a prestige reset writes back: the
 /// time the game has run, the ammo earned in all, the parts and tanks built, the resets, the rewards and videos
-/// taken, and the <see cref="IncomeHistory"/> of the income per second. Wall-clock times come from <see cref="Clock"/>.
+/// taken, and the <see cref="IncomeHistory"/> of the income per second, dated by the game's wall clock.
 /// </summary>
 public static class PlayStatistics
 {
@@ -27,12 +27,9 @@ public static class PlayStatistics
         VideosWatchedKey, IncomeHistoryKey,
     ];
 
-    /// <summary>The wall clock the chart's samples and resets are dated by.</summary>
-    public static TimeProvider Clock = TimeProvider.System;
-
     private static IKeyValueStore Store => Prefs.Store;
 
-    internal static void ResetClassState() => Clock = TimeProvider.System;
+    private static TimeProvider Clock => GameServices.Current.Clock;
 
     /// <summary>Adds one to a counter (<see cref="PartsBuiltKey"/>, <see cref="RewardsTakenKey"/>, …) and saves.</summary>
     public static void Count(string key)

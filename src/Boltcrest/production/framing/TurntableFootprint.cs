@@ -28,8 +28,7 @@ public static class TurntableFootprint
     {
         foreach (var part in parts)
         {
-            if (part.curTypeParty is not (GunPartyInPrefab.TypePrefab.butt or GunPartyInPrefab.TypePrefab.bulk) ||
-                part.meshRendererParty is not { Mesh: { } mesh } renderer)
+            if (!Stands(part.curTypeParty) || part.meshRendererParty is not { Mesh: { } mesh } renderer)
             {
                 continue;
             }
@@ -40,6 +39,10 @@ public static class TurntableFootprint
             }
         }
     }
+
+    /// <summary>Whether parts of this category stand on the turntable: the tracks (or legs) and the hull.</summary>
+    public static bool Stands(GunPartyInPrefab.TypePrefab category) =>
+        category is GunPartyInPrefab.TypePrefab.butt or GunPartyInPrefab.TypePrefab.bulk;
 
     /// <summary>The disc's radius under a tank whose standing parts have these points.</summary>
     public static float DiscRadius(IEnumerable<Vector3> standingPoints)

@@ -7,7 +7,7 @@ namespace Boltcrest.Production;
 
 /// <summary>
 /// Builds the roster's tank model templates (objects outside any scene): a root with the tank's
-/// <see cref="GunPartyPrefab"/>, one child per part with its own mesh and its own dissolve material, and the five
+/// <see cref="GunPartyPrefab"/>, one child per part with its mesh (shared, see <see cref="TankGeometry"/>) and its own dissolve material, and the five
 /// camera pivots. Registers the meshes behind every part and tank icon as resources of the world.
 /// </summary>
 public static class TankModelFactory
@@ -17,9 +17,6 @@ public static class TankModelFactory
 
     /// <summary>Direction an icon camera looks at a part or a tank from.</summary>
     public static readonly Vector3 IconView = Vector3.Normalize(new Vector3(1f, 0.55f, 0.8f));
-
-    /// <summary>Index of the whole-tank pivot among <see cref="CameraPivotPlacer.PivotNames"/>.</summary>
-    private const int WholeTankPivot = 4;
 
     /// <summary>
     /// One template per roster tank, in roster order; the meshes of their icons become resources of
@@ -35,36 +32,23 @@ public static class TankModelFactory
         return templates;
     }
 
-    /// <summary>The template of one tank; the meshes of its icons become resources of <paramref name="world"/>.</summary>
+    /// <summary>
+    /// The template of one tank, on the tank's shared <see cref="TankGeometry"/>; the meshes of its icons become
+    /// resources of <paramref name="world"/>.
+    /// </summary>
     public static GameObject Build(TankSpec tank, int tankIndex, World world)
     {
-        var meshes = new PartMeshSet();
-        tank.Shape.Build(meshes);
-        CheckShapeMatches(tank, meshes);
-
+        var geometry = TankGeometry.Of(tank);
         var root = GameObject.CreateDetached(tank.Name);
         var prefab = root.AddComponent<GunPartyPrefab>();
         prefab.nameGun = tank.Name;
         prefab.iconGun = PartIconArt.TankIcon(tank, tankIndex);
 
-        var categoryBounds = new (Vector3 Min, Vector3 Max)?[5];
-        var tankTriangles = new List<Vector3>();
-        var partCorners = new List<Vector3>();
         var tankPieces = new List<IconPiece>();
         for (var j = 0; j < tank.Parts.Count; j++)
         {
             var part = tank.Parts[j];
-            var builder = meshes[part.Id];
-            var (min, max) = builder.Bounds;
-            partCorners.AddRange(CameraPivotPlacer.BoxCorners(min, max));
-            var centre = (min + max) / 2f;
-            builder.Translate(-centre);
-            var mesh = builder.ToMesh($"{tank.Slug}/{part.Id}");
-            foreach (var index in mesh.Triangles)
-            {
-                tankTriangles.Add(mesh.Vertices[index] + centre);
-            }
-
+            var (mesh, centre) = geometry.Parts[j];
             var go = GameObject.CreateDetached(part.Id);
             go.Transform.SetParent(root.Transform);
             go.Transform.LocalPosition = centre;
@@ -89,27 +73,14 @@ public static class TankModelFactory
             world.RegisterResource(PartIconKeys.PartKey(tankIndex, j),
                 new IconModel([new IconPiece(mesh, iconMaterial, Matrix4x4.Identity)], IconView));
             tankPieces.Add(new IconPiece(mesh, iconMaterial, Matrix4x4.CreateTranslation(centre)));
-
-            Grow(categoryBounds, (int)part.Category, min, max);
-            Grow(categoryBounds, WholeTankPivot, min, max);
         }
         world.RegisterResource(PartIconKeys.TankKey(tankIndex), new IconModel(tankPieces, IconView));
-        // Every view keeps the turntable under the tank in the free band too.
-        var rim = TurntableFootprint.RimPoints(TurntableFootprint.DiscRadius(TurntableFootprint.StandingPoints(prefab.gunAll_3D_Party)));
 
         for (var p = 0; p < CameraPivotPlacer.PivotNames.Length; p++)
         {
             var pivot = GameObject.CreateDetached(CameraPivotPlacer.PivotNames[p]);
             pivot.Transform.SetParent(root.Transform);
-            var (tankMin, tankMax) = categoryBounds[WholeTankPivot]!.Value;
-            var (min, max) = categoryBounds[p] ?? (tankMin, tankMax);
-            var direction = CameraPivotPlacer.ViewDirections[p];
-            // The whole tank turns on the turntable, so its pivot frames every turn of it.
-            var (position, rotation) = p == WholeTankPivot
-                ? CameraPivotPlacer.FrameTurning(tankTriangles, rim, direction)
-                : CameraPivotPlacer.FrameCategory(min, max, tankMin, tankMax, rim, direction, partCorners);
-            pivot.Transform.LocalPosition = position;
-            pivot.Transform.LocalRotation = rotation;
+            (pivot.Transform.LocalPosition, pivot.Transform.LocalRotation) = geometry.Pivots[p];
         }
         return root;
     }
@@ -120,21 +91,5 @@ public static class TankModelFactory
         var material = new Material(Material.DissolveShader) { Color = colour, EdgeColor = EdgeGlow };
         material.SetFloat(Material.DissolveAmount, 1f);
         return material;
-    }
-
-    private static void Grow((Vector3 Min, Vector3 Max)?[] bounds, int slot, Vector3 min, Vector3 max) =>
-        bounds[slot] = bounds[slot] is { } b ? (Vector3.Min(b.Min, min), Vector3.Max(b.Max, max)) : (min, max);
-
-    private static void CheckShapeMatches(TankSpec tank, PartMeshSet meshes)
-    {
-        var listed = tank.Parts.Select(p => p.Id).ToHashSet(StringComparer.Ordinal);
-        var built = meshes.Ids.Where(id => meshes.TryGet(id, out var b) && !b.IsEmpty).ToHashSet(StringComparer.Ordinal);
-        if (listed.Count != tank.Parts.Count || !listed.SetEquals(built))
-        {
-            throw new InvalidOperationException(
-                $"The shape of '{tank.Name}' does not match its part list: listed without a mesh " +
-                $"[{string.Join(", ", listed.Except(built))}], built but not listed [{string.Join(", ", built.Except(listed))}], " +
-                $"{tank.Parts.Count - listed.Count} listed twice.");
-        }
     }
 }

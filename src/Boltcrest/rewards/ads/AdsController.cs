@@ -356,7 +356,7 @@ public sealed partial class AdsController : Component
         interstitialAdUnitId = services.AdKeys.InterstitialAdUnitId;
         rewardedAdUnitId = services.AdKeys.RewardedAdUnitId;
         network = services.AdNetwork ?? houseNetwork;
-        var log = AnalyticsLog.InFolder(services.DataFolder);
+        var log = AnalyticsLog.InFolder(services.DataFolder, services.Clock);
         attribution = services.Attribution ?? new LoggedAttributionSdk(log);
         social = services.Social ?? new LoggedSocialSdk(log);
         if (network is null)

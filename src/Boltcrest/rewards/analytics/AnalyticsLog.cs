@@ -9,7 +9,7 @@ namespace Boltcrest.Rewards;
 /// (UTC), the SDK that recorded it, the event's name and its values. A file that cannot be written (a full disk,
 /// no access) is reported once in the console log and the event is dropped; the game goes on.
 /// </summary>
-public sealed class AnalyticsLog(string path)
+public sealed class AnalyticsLog(string path, TimeProvider clock)
 {
     public const string FileName = "analytics.jsonl";
 
@@ -18,7 +18,7 @@ public sealed class AnalyticsLog(string path)
     public string Path { get; } = path;
 
     /// <summary>The log of a data folder.</summary>
-    public static AnalyticsLog InFolder(string folder) => new(System.IO.Path.Combine(folder, FileName));
+    public static AnalyticsLog InFolder(string folder, TimeProvider clock) => new(System.IO.Path.Combine(folder, FileName), clock);
 
     public void Write(string sdk, string eventName, IEnumerable<KeyValuePair<string, object?>> values)
     {
@@ -26,7 +26,7 @@ public sealed class AnalyticsLog(string path)
         using (var json = new Utf8JsonWriter(buffer))
         {
             json.WriteStartObject();
-            json.WriteString("time", DateTime.UtcNow);
+            json.WriteString("time", clock.GetUtcNow().UtcDateTime);
             json.WriteString("sdk", sdk);
             json.WriteString("event", eventName);
             json.WriteStartObject("values");

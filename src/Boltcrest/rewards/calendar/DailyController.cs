@@ -19,9 +19,6 @@ public sealed class DailyController : Component
     /// <summary>Seconds after a claim from which the panel opens at start.</summary>
     public const float DueSeconds = 86000f;
 
-    /// <summary>Where the calendar reads the time; tests put a clock of their own here.</summary>
-    public static TimeProvider Clock = TimeProvider.System;
-
     /// <summary>The tiles in day order, day 1 first.</summary>
     public List<DailyRewardController> AllDailyReward = [];
 
@@ -40,7 +37,7 @@ public sealed class DailyController : Component
     /// <summary>The stored date text while it still stands; none after a claim.</summary>
     private string? _tempLastDate;
 
-    private static DateTime LocalNow => Clock.GetLocalNow().DateTime;
+    private static DateTime LocalNow => GameServices.Current.Clock.GetLocalNow().DateTime;
 
     /// <summary>The date as the calendar writes it: the device culture's short date and long time.</summary>
     public static string FormatDate(DateTime local) => local.ToString("G", CultureInfo.CurrentCulture);
@@ -105,8 +102,6 @@ public sealed class DailyController : Component
     }
 
     protected override void OnApplicationQuit() => SavePrefs();
-
-    internal static void ResetClassState() => Clock = TimeProvider.System;
 
     private void Load()
     {

@@ -36,7 +36,7 @@ public sealed class SaveCodeController : Component
         }
         saveGame?.Invoke();
         var store = GameServices.Current.Store;
-        var code = codes.Encode(store.Entries(), DateTimeOffset.UtcNow);
+        var code = codes.Encode(store.Entries(), GameServices.Current.Clock.GetUtcNow());
         var copied = GameServices.Current.Clipboard.SetText(code);
         var fileProblem = codes.WriteFile(code);
         if (fileProblem is not null)
@@ -137,7 +137,7 @@ public sealed class SaveCodeController : Component
         Open(Translation.Of(LocalKeys.SaveCodeWarning), showSources: false);
         if (preview is not null)
         {
-            preview.Text = SaveSummary.Of(reading.Entries, reading.Saved).Describe(LanguageCulture.Current);
+            preview.Text = SaveSummary.Of(reading.Entries, reading.Saved).Describe(LanguageCulture.Current, GameServices.Current.Clock.LocalTimeZone);
         }
         confirm?.SetActive(true);
     }

@@ -30,11 +30,11 @@ public sealed record SaveSummary(string Tank, double Ammo, int Gems, float Prest
         return new SaveSummary(RosterData.Tanks[tank].Name, ammo, gems, level / 100f + 1f, saved);
     }
 
-    /// <summary>One line a fact, captions in the shown language, the date in its culture and this machine's time zone.</summary>
-    public string Describe(CultureInfo culture) => string.Join('\n',
+    /// <summary>One line a fact, captions in the shown language, the date in its culture and in <paramref name="zone"/>.</summary>
+    public string Describe(CultureInfo culture, TimeZoneInfo zone) => string.Join('\n',
         $"{Translation.Of(LocalKeys.SaveTank)}: {Tank}",
         $"{Translation.Of(LocalKeys.Money)}: {UiController.FormattingNum(Ammo)}",
         $"{Translation.Of(LocalKeys.Gems)}: {Gems.ToString(CultureInfo.InvariantCulture)}",
         $"{Translation.Of(LocalKeys.SavePrestigeBonus)}: x{PrestigeMultiplier.ToString("0.##", CultureInfo.InvariantCulture)}",
-        $"{Translation.Of(LocalKeys.SaveDate)}: {Saved.ToLocalTime().ToString("g", culture)}");
+        $"{Translation.Of(LocalKeys.SaveDate)}: {TimeZoneInfo.ConvertTime(Saved, zone).ToString("g", culture)}");
 }

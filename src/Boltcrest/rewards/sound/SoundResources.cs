@@ -1,8 +1,12 @@
 using Boltcrest.Engine;
+using Boltcrest.Services;
 
 namespace Boltcrest.Rewards;
 
-/// <summary>Registers the synthesised sounds as world resources; each clip is made on its first load.</summary>
+/// <summary>
+/// Registers the synthesised sounds as world resources. Each clip is made on its first load in the process and
+/// then shared by every world (a clip is never changed once made).
+/// </summary>
 public static class SoundResources
 {
     public const string Ammo = "Sounds/ammo";
@@ -10,11 +14,19 @@ public static class SoundResources
     public const string Upgrade = "Sounds/upgrade";
     public const string Music = "Sounds/music";
 
+    private static readonly (string Path, Lazy<AudioClip> Clip)[] Clips =
+    [
+        (Ammo, new(SoundSynth.Ammo)),
+        (Reward, new(SoundSynth.Reward)),
+        (Upgrade, new(SoundSynth.Upgrade)),
+        (Music, new(SoundSynth.Music)),
+    ];
+
     public static void Register(World world)
     {
-        world.RegisterResource(Ammo, SoundSynth.Ammo);
-        world.RegisterResource(Reward, SoundSynth.Reward);
-        world.RegisterResource(Upgrade, SoundSynth.Upgrade);
-        world.RegisterResource(Music, SoundSynth.Music);
+        foreach (var (path, clip) in Clips)
+        {
+            world.RegisterResource(path, () => clip.Value);
+        }
     }
 }

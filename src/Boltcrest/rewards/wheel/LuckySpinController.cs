@@ -45,6 +45,9 @@ public sealed class LuckySpinController : Component
     /// <summary>Picks the sector index, 0 to 11, a spin lands on; each is as likely as the others.</summary>
     public static Func<int> PickSector = DefaultPick;
 
+    /// <summary>The draws of the default pick; a test seeds its own.</summary>
+    public static Random Dice = Random.Shared;
+
     /// <summary>The wheel picture that turns.</summary>
     public GameObject? spinGO;
 
@@ -370,6 +373,7 @@ public sealed class LuckySpinController : Component
         kofReward = 1;
         countTurned = 0;
         PickSector = DefaultPick;
+        Dice = Random.Shared;
     }
 
     protected override void Start()
@@ -417,7 +421,7 @@ public sealed class LuckySpinController : Component
         }
     }
 
-    private static int DefaultPick() => Random.Shared.Next(WheelPrizes.All.Count);
+    private static int DefaultPick() => Dice.Next(WheelPrizes.All.Count);
 
     private static void Pay(WheelPrize prize, int factor)
     {

@@ -82,7 +82,7 @@ public partial class UiController
             ReportCloseTime(closed, $"The stored close time \"{closed}\" cannot be read as a date here; no offline reward.");
             return reward;
         }
-        var away = (float)(DateTime.Now - then).TotalSeconds;
+        var away = (float)(LocalNow - then).TotalSeconds;
         if (away < 0f)
         {
             ReportCloseTime(closed, $"The stored close time {closed} lies in the future (the clock was turned back); no offline reward.");

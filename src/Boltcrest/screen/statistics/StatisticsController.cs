@@ -27,11 +27,6 @@ public sealed class StatisticsController : Component
 
     private float sinceRefresh;
 
-    /// <summary>The zone the time axis is read in; the machine's own unless a test sets another.</summary>
-    public static TimeZoneInfo Zone = TimeZoneInfo.Local;
-
-    internal static void ResetClassState() => Zone = TimeZoneInfo.Local;
-
     public void Open()
     {
         window?.SetActive(true);
@@ -72,7 +67,7 @@ public sealed class StatisticsController : Component
             values[i].Text = texts[i];
         }
 
-        var drawn = IncomeChart.Of(PlayStatistics.History(), LanguageCulture.Current, Zone);
+        var drawn = IncomeChart.Of(PlayStatistics.History(), LanguageCulture.Current, GameServices.Current.Clock.LocalTimeZone);
         if (chart is not null)
         {
             chart.Sprite = new Sprite { Name = "income-chart", Shape = SpriteShape.Custom, Draw = drawn.Shapes };

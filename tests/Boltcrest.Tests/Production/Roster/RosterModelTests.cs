@@ -11,6 +11,8 @@ namespace Boltcrest.Tests.Production.Roster;
 [Collection("World")]
 public sealed class RosterModelTests
 {
+    public static TheoryData<int> TankIndices => [.. Enumerable.Range(0, RosterData.Tanks.Count)];
+
     private static (Vector3 Min, Vector3 Max) BoundsOf(IEnumerable<GunPartyInPrefab> parts)
     {
         var min = new Vector3(float.MaxValue);
@@ -36,12 +38,7 @@ public sealed class RosterModelTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(TankIndices))]
     public void Every_part_is_a_closed_mesh_with_its_own_renderer_and_dissolve_material(int tankIndex)
     {
         var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex, new World());
@@ -74,12 +71,7 @@ public sealed class RosterModelTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(TankIndices))]
     public void A_template_stands_on_the_ground_faces_forward_and_is_of_comparable_size(int tankIndex)
     {
         var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex, new World());
@@ -104,12 +96,7 @@ public sealed class RosterModelTests
         : VerticesOf(parts.Where(x => (int)x.curTypeParty == p - 1));
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(TankIndices))]
     public void Five_camera_pivots_frame_their_subject_in_the_tank_view_as_large_as_the_controls_allow(int tankIndex)
     {
         var template = TankModelFactory.Build(RosterData.Tanks[tankIndex], tankIndex, new World());

@@ -1,11 +1,11 @@
-namespace Boltcrest.Tests.Store;
+namespace Boltcrest.Tests;
 
 /// <summary>A fresh folder under the system's temp folder, deleted with everything in it on dispose.</summary>
-internal sealed class TempFolder : IDisposable
+public sealed class TempFolder : IDisposable
 {
-    public TempFolder()
+    public TempFolder(string prefix = "boltcrest-store-")
     {
-        Path = Directory.CreateTempSubdirectory("boltcrest-store-").FullName;
+        Path = Directory.CreateTempSubdirectory(prefix).FullName;
     }
 
     public string Path { get; }
