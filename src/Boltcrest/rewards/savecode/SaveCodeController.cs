@@ -26,8 +26,6 @@ public sealed class SaveCodeController : Component
 
     private static ISaveCodes? Codes => GameServices.Current.SaveCodes;
 
-    public bool IsOpen => window is { ActiveSelf: true };
-
     public void Export()
     {
         if (Codes is not { } codes)
