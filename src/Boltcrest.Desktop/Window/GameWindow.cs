@@ -57,7 +57,8 @@ public sealed class GameWindow
         // The fonts are found and their first glyphs rasterised while the window opens (and the store opens): none
         // of it needs OpenGL.
         var fonts = Task.Run(() => GlyphAtlas.Prepare(FontCatalog.Discover(new FontConfigTools(), log)));
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Multisample ? ConfigFlags.Msaa4xHint : 0));
+        // No multisampling of the whole window: the 3D view smooths its own edges where it shows.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowOptions.StartWidth, WindowOptions.StartHeight, WindowOptions.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -88,7 +89,7 @@ public sealed class GameWindow
         TextLayout.Measurer = atlas;
         var painter = new Painter();
         var shaders = Path.Combine(AppContext.BaseDirectory, "Shaders");
-        var scene = new SceneRenderer(shaders, log);
+        var scene = new SceneRenderer(shaders, log, options.Multisample ? 4 : 1);
         var capture = new WindowScreenCapture();
         var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture, settings.Services, settings.Ads,
             new RaylibClipboard());
@@ -226,7 +227,7 @@ public sealed class GameWindow
             }
             audio.Update();
             frames++;
-            options.FramePresented?.Invoke(frames);
+            options.FramePresented?.Invoke(frames, world);
 
             if (!dumped)
             {
