@@ -16,7 +16,10 @@ public sealed unsafe class GlyphAtlas : ITextMeasurer, IDisposable
     public const int RasterSize = 64;
 
     /// <summary>Advance of a glyph that no font has, in ems.</summary>
-    private const float MissingAdvance = 0.5f;
+    internal const float MissingAdvance = 0.5f;
+
+    /// <summary>What drawing a glyph twice, slightly apart, adds to its advance, in ems.</summary>
+    internal const float FauxBoldAdvance = 0.02f;
 
     private const double ReloadInterval = 0.25;
 
@@ -266,6 +269,13 @@ public sealed unsafe class GlyphAtlas : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>
+    /// How far the pen moves after a glyph rasterised at <paramref name="baseSize"/> pixels, in ems of a font with
+    /// <paramref name="metrics"/>; raylib's built-in font has no advances, so its glyphs sit one pixel apart.
+    /// </summary>
+    internal static float AdvanceEm(float advanceX, float width, int baseSize, FontMetrics metrics) =>
+        (advanceX > 0 ? advanceX : width + 1f) / (baseSize / metrics.PixelHeightPerEm);
+
     /// <summary>Where a glyph is in its atlas and how to place it, in the atlas's pixels.</summary>
     public readonly record struct GlyphRef(
         Texture2D Texture,
@@ -317,10 +327,8 @@ public sealed unsafe class GlyphAtlas : ITextMeasurer, IDisposable
             var glyph = Font.Glyphs[i];
             var rec = Font.Recs[i];
             var pixelsPerEm = Font.BaseSize / Metrics.PixelHeightPerEm;
-            // raylib's built-in font has no advances: its glyphs sit one pixel apart.
-            var advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : rec.Width + 1f;
             return new GlyphRef(Font.Texture, rec, glyph.OffsetX, glyph.OffsetY, Font.GlyphPadding, pixelsPerEm,
-                Metrics.Ascent, advance / pixelsPerEm + (fauxBold ? 0.02f : 0f), fauxBold);
+                Metrics.Ascent, AdvanceEm(glyph.AdvanceX, rec.Width, Font.BaseSize, Metrics) + (fauxBold ? FauxBoldAdvance : 0f), fauxBold);
         }
 
         public void Unload()

@@ -7,7 +7,15 @@ public sealed record WindowOptions
 {
     public const int StartWidth = 540;
     public const int StartHeight = 960;
+    public const int MinWidth = StartWidth / 4;
+    public const int MinHeight = StartHeight / 4;
     public const string Title = "Boltcrest";
+
+    /// <summary>
+    /// The data folder in which the window keeps its place between runs; null: it opens at its first place each
+    /// time and keeps nothing.
+    /// </summary>
+    public string? PlacementFolder { get; init; }
 
     /// <summary>Ignore the game's target frame rate and draw as fast as possible.</summary>
     public bool Uncapped { get; init; }

@@ -40,6 +40,17 @@ public static class TweenExtensions
             duration, new Vector3(strength), vibrato, randomness, fadeOut, tweens));
     }
 
+    /// <summary>Shakes the anchored position by offsets of up to <paramref name="strength"/> on each axis and ends
+    /// where it was; linear unless an ease is set.</summary>
+    public static Tween DoShakeAnchorPos(this RectTransform rect, float duration, Vector2 strength, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true)
+    {
+        var tweens = ManagerOf(rect);
+        return tweens.Add(new ShakeTween(rect, () => new Vector3(rect.AnchoredPosition, 0f),
+            v => rect.AnchoredPosition = new Vector2(v.X, v.Y), duration, new Vector3(strength, 0f), vibrato, randomness,
+            fadeOut, tweens));
+    }
+
     /// <summary>Moves the world position.</summary>
     public static Tween DoMove(this Transform transform, Vector3 endValue, float duration) =>
         Vector(transform, () => transform.Position, v => transform.Position = v, endValue, duration);

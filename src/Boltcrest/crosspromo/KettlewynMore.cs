@@ -1,6 +1,8 @@
 using System.Collections;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
+using Boltcrest.Localization;
+using Boltcrest.Screen;
 using Boltcrest.Services;
 using KettlewynGames.CrossPromo.Core;
 using static KettlewynGames.CrossPromo.Core.CrossPromoClasses;
@@ -20,6 +22,9 @@ public sealed class KettlewynMore : Component
 
     public VideoPlayer? CrossPromoPlayer;
     public GameObject? VideoPlayerWindow;
+
+    /// <summary>The install control, beside which a page that could not be opened says so.</summary>
+    public RectTransform? InstallButton;
     public Label? GameTitle;
     public Label? ButtonTitle;
 
@@ -106,12 +111,16 @@ public sealed class KettlewynMore : Component
         var target = CurrentAd?.TargetAppURL ?? "";
         if (Uri.TryCreate(target, UriKind.Absolute, out var url) && url.Scheme == Uri.UriSchemeHttps)
         {
-            GameServices.Current.UrlOpener.Open(url);
+            if (GameServices.Current.UrlOpener.Open(url))
+            {
+                return;
+            }
         }
         else
         {
             Log.Warning($"Promotion: the store address '{PrivateValues.Hidden(target)}' is not an https address; it is not opened.");
         }
+        RefusalNotice.Refuse(InstallButton, Translation.Format(LocalKeys.RefusalPageNotOpened, target));
     }
 
     /// <summary>Starts a promotion from any status: the one on is hidden first. For the game's own "More games" control.</summary>

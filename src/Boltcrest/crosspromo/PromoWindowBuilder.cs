@@ -53,6 +53,7 @@ public static class PromoWindowBuilder
         more.VideoPlayerWindow = window;
         more.GameTitle = title;
         more.ButtonTitle = buttonTitle;
+        more.InstallButton = install.GameObject.RectTransform;
         install.OnClick += more.Click;
         modal.Close!.OnClick += more.Hide;
         return more;

@@ -131,6 +131,24 @@ public static class LocalKeys
     public const string Loading = "loading";
     public const string DidYouKnow = "did_you_know";
 
+    // Refused taps.
+    /// <summary>"{0} more": what the money lacks for a purchase, formatted with the amount.</summary>
+    public const string RefusalMore = "refusal_more";
+
+    /// <summary>"needs {0}": what a locked row's earlier rows must reach, formatted with the list.</summary>
+    public const string RefusalNeeds = "refusal_needs";
+
+    public const string RefusalNoService = "refusal_no_service";
+
+    /// <summary>"The request could not be sent to {0}": a data-request service whose address cannot be used.</summary>
+    public const string RefusalRequestNotSent = "refusal_request_not_sent";
+
+    /// <summary>"The page could not be opened: {0}", formatted with the address.</summary>
+    public const string RefusalPageNotOpened = "refusal_page_not_opened";
+
+    /// <summary>"{0}% more": the money ammo booster's level display.</summary>
+    public const string PercentMore = "percent_more";
+
     /// <summary>The banner shown while saves cannot reach the disk.</summary>
     public const string SavingPaused = "saving_paused";
 

@@ -35,5 +35,9 @@ public static class Translation
         return key;
     }
 
+    /// <summary>The text of a key with one placeholder ("{0} more") filled in with <paramref name="value"/>.</summary>
+    public static string Format(string key, string value) =>
+        string.Format(System.Globalization.CultureInfo.CurrentCulture, Of(key), value);
+
     internal static void ResetClassState() => MissingTexts.Clear();
 }

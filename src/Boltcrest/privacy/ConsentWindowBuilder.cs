@@ -148,7 +148,7 @@ public static class ConsentWindowBuilder
             alignment: TextAnchor.MiddleLeft);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.PrivacyResetId);
         gdpr.DeleteResetLink = (RichLabel)link;
-        PageButtons(page, DeleteBackName, DeleteSendName, LocalKeys.PrivacySend, Palette.ButtonGreen, gdpr.BackToSettings, gdpr.SendDeleteRequest);
+        gdpr.DeleteSendButton = PageButtons(page, DeleteBackName, DeleteSendName, LocalKeys.PrivacySend, Palette.ButtonGreen, gdpr.BackToSettings, gdpr.SendDeleteRequest);
         return page;
     }
 
@@ -160,7 +160,7 @@ public static class ConsentWindowBuilder
         gdpr.ModifyNameInput = Field(page, ModifyNameName, LocalKeys.PrivacyName, -550f, 110f, NameLimit);
         gdpr.ModifyMessageInput = Field(page, ModifyMessageName, LocalKeys.PrivacyMessage, -750f, 300f, MessageLimit);
         gdpr.ModifyMessageInput.MultiLine = true;
-        PageButtons(page, ModifyBackName, ModifySendName, LocalKeys.PrivacySend, Palette.ButtonGreen, gdpr.BackToSettings, gdpr.SendModifyRequest);
+        gdpr.ModifySendButton = PageButtons(page, ModifyBackName, ModifySendName, LocalKeys.PrivacySend, Palette.ButtonGreen, gdpr.BackToSettings, gdpr.SendModifyRequest);
         return page;
     }
 
@@ -262,7 +262,8 @@ public static class ConsentWindowBuilder
     }
 
     /// <summary>The back button on the left and the page's action on the right, at the bottom of the page.</summary>
-    private static void PageButtons(GameObject page, string backName, string actionName, string actionKey, Color actionColor,
+    /// <summary>A page's Back and action buttons; returns the action button's rect.</summary>
+    private static RectTransform PageButtons(GameObject page, string backName, string actionName, string actionKey, Color actionColor,
         Action back, Action action)
     {
         var backButton = UiKit.Button(page.Transform, backName, "", Anchors.Bottom, new Vector2(-220f, 60f), new Vector2(400f, 140f), Palette.ButtonGrey, 54f);
@@ -271,6 +272,7 @@ public static class ConsentWindowBuilder
         var actionButton = UiKit.Button(page.Transform, actionName, "", Anchors.Bottom, new Vector2(220f, 60f), new Vector2(400f, 140f), actionColor, 54f);
         Translate(actionButton, actionName, actionKey);
         actionButton.OnClick += action;
+        return actionButton.GameObject.RectTransform;
     }
 
     private static void Translate(Button button, string name, string key)

@@ -1,6 +1,8 @@
 using System.Collections;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
+using Boltcrest.Localization;
+using Boltcrest.Screen;
 using Boltcrest.Services;
 using Boltcrest.Util;
 
@@ -66,6 +68,10 @@ public sealed class GDPR : Component
     public InputField? ModifyIDFAInput;
     public InputField? ModifyNameInput;
     public InputField? ModifyMessageInput;
+
+    /// <summary>The two pages' Send buttons, beside which a request that cannot go says so.</summary>
+    public RectTransform? DeleteSendButton;
+    public RectTransform? ModifySendButton;
 
     /// <summary>The banner's animation; its target is the banner shown while both choices are off.</summary>
     public WindowAnimator? BannerObject;
@@ -183,9 +189,11 @@ public sealed class GDPR : Component
     /// <summary>Opens the help page on resetting the advertising identifier in the browser, when one is set.</summary>
     public void OpenResetHelp()
     {
-        if (OpenHyperlinks.WebAddress(GameServices.Current.Addresses.AdIdResetHelpUrl.Trim()) is { } help)
+        if (OpenHyperlinks.WebAddress(GameServices.Current.Addresses.AdIdResetHelpUrl.Trim()) is { } help &&
+            !GameServices.Current.UrlOpener.Open(help))
         {
-            GameServices.Current.UrlOpener.Open(help);
+            RefusalNotice.Refuse(DeleteResetLink?.RectTransform,
+                Translation.Format(LocalKeys.RefusalPageNotOpened, help.AbsoluteUri));
         }
     }
 
@@ -246,6 +254,10 @@ public sealed class GDPR : Component
 
     public void SendDeleteRequest()
     {
+        if (!RequestCanGo(DeleteSendButton))
+        {
+            return;
+        }
         SendMail(DeleteRequestHead + Text(DeleteNameInput) + "<br>Email: " + Text(DeleteEmailInput) + "<br>IDFA: " +
                  Text(DeleteIDFAInput));
         HideWindow();
@@ -253,9 +265,31 @@ public sealed class GDPR : Component
 
     public void SendModifyRequest()
     {
+        if (!RequestCanGo(ModifySendButton))
+        {
+            return;
+        }
         SendMail(ModifyRequestHead + Text(ModifyNameInput) + "<br>Message: " + Text(ModifyMessageInput) + "<br>IDFA: " +
                  Text(ModifyIDFAInput));
         HideWindow();
+    }
+
+    /// <summary>
+    /// Whether a data request can go to the service; if not, the window stays open and the Send button says that
+    /// the request could not be sent, with the service's address when one is set but unusable.
+    /// </summary>
+    private static bool RequestCanGo(RectTransform? button)
+    {
+        var service = GameServices.Current.Addresses.DataRequestBaseUrl.Trim();
+        if (DataRequest.Address(service, "", out var refusal) is not null)
+        {
+            return true;
+        }
+        Log.Info($"The data request is not sent: {refusal}.");
+        RefusalNotice.Refuse(button, service.Length == 0
+            ? Translation.Of(LocalKeys.RefusalNoService)
+            : Translation.Format(LocalKeys.RefusalRequestNotSent, service));
+        return false;
     }
 
     /// <summary>Sends a data request carrying <paramref name="message"/>; the answer is not read.</summary>

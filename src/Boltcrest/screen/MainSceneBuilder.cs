@@ -134,6 +134,8 @@ public static class MainSceneBuilder
         hud.IncomeButton.OnClick += ui.OpenStoreTimeTrevel;
 
         ConsentWindowBuilder.Build(scene, privacyBanner);
+        // Over every window: a refused tap says why.
+        RefusalNoticeBuilder.Build(scene);
 
         var pools = scene.CreateObject("PoolSetup").AddComponent<PoolSetup>();
         pools.Add(FloatingLabelTemplate(), FloatingLabels);

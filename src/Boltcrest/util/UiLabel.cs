@@ -7,16 +7,20 @@ namespace Boltcrest.Util;
 /// The floating label the pool serves. Each time it is switched on and placed on a button, it sets off from the
 /// button's top edge (clear of the caption and the price written on the button), rises 110 units and fades out
 /// over 1 s, staying white as it fades; a dark outline keeps it readable on any background. It flies on the canvas
-/// itself, above everything and unclipped by the list the button sits in. A newer label from the
-/// same button makes the older ones fade out quickly, so that a held button shows one clean label, not a heap.
+/// itself, above everything and unclipped by the list the button sits in. Labels from the same button rise apart:
+/// a newer one lifts the older ones still in flight until each is at least <see cref="Spacing"/> above the one
+/// after it, so fast taps make a readable column, not a heap on one spot.
 /// </summary>
 public sealed class UiLabel : Component
 {
     public const float Rise = 110.1f;
     public const float Duration = 1f;
 
-    /// <summary>How fast an older label on the same button goes once a newer one sets off.</summary>
-    public const float MakeWayDuration = 0.12f;
+    /// <summary>The least distance between the baselines of two labels from the same button.</summary>
+    public const float Spacing = 96f;
+
+    /// <summary>How fast an older label moves up to make room, in canvas units a second.</summary>
+    private const float LiftSpeed = 3000f;
 
     private static readonly Color Ink = Color.White;
     private static readonly Color Gone = Color.White.WithAlpha(0f);
@@ -29,6 +33,17 @@ public sealed class UiLabel : Component
 
     /// <summary>The button the label set off from.</summary>
     private Transform? origin;
+
+    private bool flying;
+    private float startY;
+    private float age;
+
+    /// <summary>How far newer labels have lifted this one, and how far they have asked it to go.</summary>
+    private float lift;
+    private float liftTarget;
+
+    /// <summary>Where the label is heading: its rise by now plus all the lift asked of it.</summary>
+    private float TargetY => startY + RiseAt(age) + liftTarget;
 
     protected override void Awake()
     {
@@ -48,56 +63,89 @@ public sealed class UiLabel : Component
 
     protected override void Update()
     {
-        if (!waitingToSetOff || _selfRT is null || _selfText is null)
+        if (_selfRT is null || _selfText is null)
         {
             return;
         }
-        waitingToSetOff = false;
-        origin = _selfRT.Parent;
-        if (origin is RectTransform button)
+        if (waitingToSetOff)
         {
-            _selfRT.LocalPosition = _selfRT.LocalPosition with { Y = MathF.Max(_selfRT.LocalPosition.Y, button.Rect.YMax) };
-            // Lifted onto the canvas itself, so that a list's clipping does not cut it off and nothing covers it.
-            if (button.GameObject.GetComponentInParent<Canvas>() is { } canvas)
-            {
-                _selfRT.SetParent(canvas.Transform, worldPositionStays: true);
-                _selfRT.SetAsLastSibling();
-            }
-            MakeWay(_selfRT.Parent);
+            SetOff(_selfRT, _selfText);
+            return;
         }
-        _selfRT.DoLocalMoveY(_selfRT.LocalPosition.Y + Rise, Duration).SetEase(Ease.OutQuad);
-        _selfText.DoColor(Gone, Duration).SetEase(Ease.InQuad);
+        if (!flying)
+        {
+            return;
+        }
+        age += Time.DeltaTime;
+        lift = Math.Min(liftTarget, lift + LiftSpeed * Time.DeltaTime);
+        _selfRT.LocalPosition = _selfRT.LocalPosition with { Y = startY + RiseAt(age) + lift };
     }
 
     protected override void OnDisable()
     {
         waitingToSetOff = false;
-        // A copy switched off early must not be moved by its last flight when it is next taken.
-        if (_selfRT is not null)
-        {
-            World.Tweens.Kill(_selfRT);
-        }
+        flying = false;
         if (_selfText is not null)
         {
             World.Tweens.Kill(_selfText);
         }
     }
 
-    /// <summary>Older labels from the same button, among the children of <paramref name="layer"/>, fade out quickly.</summary>
-    private void MakeWay(Transform? layer)
+    /// <summary>The rise after <paramref name="seconds"/>: at an even speed, so labels set off apart stay apart.</summary>
+    private static float RiseAt(float seconds) => Rise * Math.Clamp(seconds / Duration, 0f, 1f);
+
+    private void SetOff(RectTransform self, Label text)
+    {
+        waitingToSetOff = false;
+        origin = self.Parent;
+        if (origin is RectTransform button)
+        {
+            self.LocalPosition = self.LocalPosition with { Y = MathF.Max(self.LocalPosition.Y, button.Rect.YMax) };
+            // Lifted onto the canvas itself, so that a list's clipping does not cut it off and nothing covers it.
+            if (button.GameObject.GetComponentInParent<Canvas>() is { } canvas)
+            {
+                self.SetParent(canvas.Transform, worldPositionStays: true);
+                self.SetAsLastSibling();
+            }
+        }
+        startY = self.LocalPosition.Y;
+        age = 0f;
+        lift = 0f;
+        liftTarget = 0f;
+        flying = true;
+        MakeRoom(self.Parent);
+        text.DoColor(Gone, Duration).SetEase(Ease.InQuad);
+    }
+
+    /// <summary>
+    /// Older labels from the same button, among the children of <paramref name="layer"/>, are lifted, the youngest
+    /// first, so that each is at least <see cref="Spacing"/> above the one set off after it.
+    /// </summary>
+    private void MakeRoom(Transform? layer)
     {
         if (layer is null)
         {
             return;
         }
+        var older = new List<UiLabel>();
         foreach (var child in layer.Children)
         {
-            if (child.GameObject.GetComponent<UiLabel>() is { } older && older != this && older.origin == origin &&
-                older.IsActiveAndEnabled && !older.waitingToSetOff && older._selfText is { } text)
+            if (child.GameObject.GetComponent<UiLabel>() is { } label && label != this && label.origin == origin &&
+                label.IsActiveAndEnabled && label.flying)
             {
-                World.Tweens.Kill(text);
-                text.DoColor(Gone, MakeWayDuration);
+                older.Add(label);
             }
+        }
+        older.Sort(static (a, b) => a.age.CompareTo(b.age));
+        var below = startY;
+        foreach (var label in older)
+        {
+            var lacking = below + Spacing - label.TargetY;
+            if (lacking > 0f)
+            {
+                label.liftTarget += lacking;
+            }
+            below = label.TargetY;
         }
     }
 }

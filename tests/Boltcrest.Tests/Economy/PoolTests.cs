@@ -101,23 +101,32 @@ public sealed class PoolTests
     }
 
     [Fact]
-    public void A_newer_floating_label_from_the_same_button_makes_the_older_fade_at_once()
+    public void Labels_from_fast_taps_on_one_button_rise_apart_and_leave_another_buttons_alone()
     {
-        AddSetup(("label", 3));
+        AddSetup(("label", 6));
         world.Advance(2.1f);
-        var (_, held) = CanvasWithButton("held");
+        var (_, tapped) = CanvasWithButton("tapped");
         var other = world.Scenes.ActiveScene.CreateObject("other", rect: true).RectTransform;
-        other.SetParent(held.Parent);
+        other.SetParent(tapped.Parent);
 
-        var first = Take(held).GetComponent<Label>()!;
-        var beside = Take(other).GetComponent<Label>()!;
-        world.Advance(0.2f);
-        var second = Take(held).GetComponent<Label>()!;
-        world.Advance(0.2f);
+        var beside = Take(other);
+        world.Advance(0.02f);
+        var besideY = beside.Transform.Position.Y;
+        var labels = new List<GameObject>();
+        for (var i = 0; i < 5; i++)
+        {
+            labels.Add(Take(tapped));
+            world.Advance(0.05f);
+        }
+        world.Advance(0.1f);
 
-        Assert.Equal(0f, first.Color.A);
-        Assert.True(second.Color.A > 0.8f, $"the newest label is faint: {second.Color.A}");
-        Assert.True(beside.Color.A > 0.5f, $"a label from another button faded: {beside.Color.A}");
+        // Newest first, each at least the spacing below the one before it, and none faded out yet.
+        var heights = labels.Select(l => l.Transform.Position.Y).Reverse().ToList();
+        Assert.All(heights.Zip(heights.Skip(1)), p => Assert.True(p.Second - p.First >= UiLabel.Spacing - 0.5f,
+            $"labels {p.First} and {p.Second} overlap"));
+        Assert.All(labels, l => Assert.True(l.GetComponent<Label>()!.Color.A > 0.3f));
+        // The other button's label only rose on its own.
+        Assert.InRange(beside.Transform.Position.Y - besideY, 0f, UiLabel.Rise);
     }
 
     private (Transform Canvas, RectTransform Button) CanvasWithButton(string name)

@@ -107,9 +107,43 @@ public sealed class FactsTests
         Assert.Equal(TankFacts.Leclerc[1], facts.textFacts.Text);
     }
 
-    private static (TestWorld Game, FactsController Facts) Start()
+    [Fact]
+    public void A_new_players_facts_wait_while_the_tap_hint_lies_in_their_strip()
     {
         var game = new TestWorld();
+        game.Advance(1.3f);
+        var facts = game.World.FindFirst<FactsController>()!;
+        GameController.IdCurGunSelect = 0;
+        Assert.True(UiController.TapHintShown);
+
+        game.Advance(16f);
+        Assert.Equal(FactsController.OutOfView, facts.textFacts_rt!.AnchoredPosition);
+
+        UiController.unlockPartyInfoPanel_for_hand_bullet!.SetActive(false);
+        game.Advance(30f);
+        Assert.NotEqual(FactsController.OutOfView, facts.textFacts_rt.AnchoredPosition);
+    }
+
+    [Fact]
+    public void Every_fact_fits_three_lines_of_the_strip()
+    {
+        var (_, facts) = Start();
+        var most = FactsController.MaxLines * Boltcrest.Engine.UI.TextLayout.Measurer.LineHeight("", FactsPanelBuilder.FontSize) + 2f;
+        foreach (var fact in TankFacts.Table().SelectMany(f => f))
+        {
+            facts.textFacts!.Text = fact;
+            facts.FitTextToFact();
+            Assert.InRange(facts.textFacts_rt!.SizeDelta.Y, 1f, most + 1f);
+            Assert.InRange(facts.textFacts_rt.SizeDelta.X, 1f, FactsController.MaxTextWidth + 2f);
+        }
+    }
+
+    private static (TestWorld Game, FactsController Facts) Start()
+    {
+        // A returning player: no tutorial hint takes the facts' strip.
+        var store = new Boltcrest.Services.MemoryKeyValueStore();
+        store.SetInt(UiController.SecondPlayKey, 1);
+        var game = new TestWorld(store);
         game.Step(frames: 4);
         var facts = game.World.FindFirst<FactsController>() ?? throw new Xunit.Sdk.XunitException("No facts panel.");
         // The screen controller picks the tank 1 s after the start; the facts read it 15 s later.

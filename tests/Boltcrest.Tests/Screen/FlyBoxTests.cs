@@ -188,13 +188,65 @@ public sealed class FlyBoxTests
     public void A_release_that_misses_the_box_opens_nothing()
     {
         var game = InFlight();
-        game.Game.World.Input.PressPointer(new Vector2(540f, 1100f));
+        var size = Canvas.ReferenceResolution;
+        var camera = Camera.Main(game.Game.World)!;
+        // The box held at the left of the view, at the height of the tank; the release on the right at that height.
+        game.Game.World.Tweens.Kill(Box(game).Transform);
+        Box(game).Transform.LocalPosition = FlyBoxBuilder.InCameraSpace(new Vector2(0.3f, 0.6f), camera.FieldOfView, size.X / size.Y);
+        var at = new Vector2(0.7f, 0.6f) * size;
+        Assert.Null(game.Game.World.EventSystem.Raycast(at));
+        game.Game.World.Input.PressPointer(at);
         game.Game.Step();
-        game.Game.World.Input.ReleasePointer(new Vector2(540f, 1100f));
+        game.Game.World.Input.ReleasePointer(at);
         game.Game.Step();
 
         Assert.False(Shown(game, FlyBoxBuilder.OfferName));
         Assert.True(Box(game).ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_flight_keeps_the_whole_box_under_the_tank_strip_and_above_the_foot_of_the_view()
+    {
+        var game = InFlight();
+        var world = game.Game.World;
+        var size = Canvas.ReferenceResolution;
+        var camera = Camera.Main(world)!;
+        var box = Box(game).Transform;
+        world.Tweens.Kill(box);
+        box.LocalRotation = Quaternion.Identity;
+        var parts = Box(game).GetComponentsInChildren<MeshRenderer>();
+        var strip = size.Y - HudBuilder.TankStripBottom;
+
+        foreach (var pivot in game.Ui.startPivots.Concat(game.Ui.endPivots))
+        {
+            box.LocalPosition = pivot.Transform.LocalPosition;
+            var heights = parts.SelectMany(r => r.Mesh!.Vertices.Select(v =>
+                camera.WorldToViewport(Vector3.Transform(v, r.Transform.LocalToWorld), size.X / size.Y)!.Value.Y * size.Y)).ToList();
+            Assert.InRange(heights.Max(), MainSceneBuilder.ViewBottom, strip);
+            Assert.InRange(heights.Min(), MainSceneBuilder.ViewBottom, strip);
+        }
+    }
+
+    [Fact]
+    public void A_tap_on_the_top_of_the_canopy_opens_the_offer()
+    {
+        var game = InFlight();
+        var world = game.Game.World;
+        var size = Canvas.ReferenceResolution;
+        var camera = Camera.Main(world)!;
+        var box = Box(game).Transform;
+        world.Tweens.Kill(box);
+        box.LocalRotation = Quaternion.Identity;
+        box.LocalPosition = FlyBoxBuilder.InCameraSpace(new Vector2(0.5f, 0.6f), camera.FieldOfView, size.X / size.Y);
+        var canopy = Box(game).GetComponentsInChildren<MeshRenderer>().Single(r => r.GameObject.Name == "flyBox_canopy");
+        var top = canopy.Mesh!.Vertices.MaxBy(v => v.Y);
+        var at = camera.WorldToViewport(Vector3.Transform(top - new Vector3(0f, 0.01f, 0f), canopy.Transform.LocalToWorld),
+            size.X / size.Y)!.Value * size;
+        Assert.Null(world.EventSystem.Raycast(at));
+
+        game.Game.Play(Boltcrest.Engine.Steps.StepVerb.Click, at);
+
+        Assert.True(Shown(game, FlyBoxBuilder.OfferName));
     }
 
     private static bool Vector3Near(Vector3 a, Vector3 b) => (a - b).Length() < 1e-3f;

@@ -135,13 +135,13 @@ public sealed class TankSelectionTests
         GameController.curMoney = 1e3;
         window.OpenMe(1, null);
         var button = s.Game.Get(TankSelectionBuilder.BuyWithMoneyName);
-        Assert.False(button.RequireComponent<Button>().Interactable);
         Assert.Equal(window.moneyBt_short, button.RequireComponent<Image>().Color);
+        // Still tappable: a tap says how much is missing.
+        Assert.True(button.RequireComponent<Button>().Interactable);
 
         // The wallet fills while the window is open: the button wakes up without reopening it.
         GameController.curMoney = 6e8;
         s.Game.Step();
-        Assert.True(button.RequireComponent<Button>().Interactable);
         Assert.Equal(window.moneyBt_ready, button.RequireComponent<Image>().Color);
         Assert.NotEqual(window.moneyBt_ready, window.moneyBt_short);
     }

@@ -93,11 +93,11 @@ public sealed class TankViewLayoutTests
     }
 
     [Fact]
-    public void The_tutorial_hints_leave_the_model_the_facts_and_the_hand_and_control_of_their_step_in_sight()
+    public void The_tutorial_hints_leave_the_model_the_tabs_and_the_hand_and_control_of_their_step_in_sight()
     {
         var s = new ScreenGame();
         var window = FramingWindow();
-        var strip = FactsStrip(s);
+        var tabs = s.Game.Get("tabs").RectTransform.WorldRect;
 
         void Check(int step, string hint)
         {
@@ -117,7 +117,8 @@ public sealed class TankViewLayoutTests
             {
                 var r = part.WorldRect;
                 Assert.False(Overlap(r, window), $"step {step}: {part.GameObject.Name} {r} covers the model's window {window}");
-                Assert.False(Overlap(r, strip), $"step {step}: {part.GameObject.Name} {r} covers the facts {strip}");
+                Assert.False(Overlap(r, tabs), $"step {step}: {part.GameObject.Name} {r} covers the tabs {tabs}");
+                Assert.True(r.XMin >= 0f && r.XMax <= Canvas.X, $"step {step}: {part.GameObject.Name} {r} leaves the screen");
                 Assert.False(Overlap(r, control.WorldRect), $"step {step}: {part.GameObject.Name} {r} covers {control.GameObject.Name} {control.WorldRect}");
                 Assert.False(Overlap(r, swollen), $"step {step}: {part.GameObject.Name} {r} lies under the hand {swollen}");
             }

@@ -15,8 +15,9 @@ public sealed class SoundControllerTests
         SoundController.PlaySoundAmmo();
         SoundController.PlaySoundReward();
         SoundController.PlaySoundUpgrade();
+        SoundController.PlaySoundRefusal();
 
-        Assert.Equal([SoundResources.Ammo, SoundResources.Ammo, SoundResources.Reward, SoundResources.Upgrade],
+        Assert.Equal([SoundResources.Ammo, SoundResources.Ammo, SoundResources.Reward, SoundResources.Upgrade, SoundResources.Refusal],
             w.Audio.Effects.Select(e => e.Clip));
     }
 
@@ -29,6 +30,7 @@ public sealed class SoundControllerTests
         SoundController.PlaySoundAmmo();
         SoundController.PlaySoundReward();
         SoundController.PlaySoundUpgrade();
+        SoundController.PlaySoundRefusal();
 
         Assert.Empty(w.Audio.Effects);
         Assert.Equal(0.5f, w.Audio.MusicVolume);

@@ -98,8 +98,8 @@ public sealed class UnlockWindow : Component
         {
             return;
         }
+        // The button stays tappable while the money is short, so that a tap can say how much is missing.
         var affordable = _cost < GameController.curMoney;
-        moneyBt.Interactable = affordable;
         if (moneyBt.GetComponent<Image>() is { } face)
         {
             face.Color = affordable ? moneyBt_ready : moneyBt_short;
@@ -108,11 +108,12 @@ public sealed class UnlockWindow : Component
 
     public void CloseMe() => GameObject.SetActive(false);
 
-    /// <summary>Buys the tank with money when the wallet holds more than its price; otherwise nothing happens.</summary>
+    /// <summary>Buys the tank with money when the wallet holds more than its price; otherwise says how much is missing.</summary>
     public void BuyGun()
     {
         if (!(_cost < GameController.curMoney))
         {
+            RefusalNotice.Refuse(moneyBt?.GameObject.RectTransform, RefusalNotice.MoreText(_cost, GameController.curMoney));
             return;
         }
         Unlock();

@@ -22,6 +22,9 @@ public static class ProductionRowTemplate
     private static readonly Vector2 ButtonSize = new(300f, 156f);
     private static readonly Vector2 ButtonPosition = new(-172f, 0f);
 
+    /// <summary>Width of the name and the requirements: from the texts' left edge to just short of the buy button.</summary>
+    private static readonly float TextWidth = Size.X + ButtonPosition.X - ButtonSize.X / 2f - 14f - TextLeft;
+
     private static readonly Color IconBack = Palette.Highlight.WithAlpha(0.12f);
     private static readonly Color BarBack = Color.FromBytes(0xDD, 0xE4, 0xEC);
     private static readonly Color LockCover = Color.FromBytes(0xE6, 0xEA, 0xF0);
@@ -73,6 +76,8 @@ public static class ProductionRowTemplate
         var block = UiKit.Node(t, "blockPanel", Anchors.Centre, Vector2.Zero, Vector2.Zero);
         block.RectTransform.Stretch(TextLeft - 14f, 0f, 0f, 0f);
         UiKit.AddImage(block, LockCover, UiKit.RoundedSprite, raycast: true);
+        // A tap on a locked row says what it still needs.
+        block.AddComponent<Button>();
         var padlock = UiKit.Icon(block.Transform, "padlock", ProductionSprites.Padlock, Anchors.Right, ButtonPosition,
             new Vector2(96f, 96f));
         padlock.RectTransform.Pivot = Anchors.Centre;
@@ -83,13 +88,13 @@ public static class ProductionRowTemplate
 
         // The requirements start with a line break, so their first line sits under the name: the box starts at the
         // name's line and reaches to the row's foot, as wide as the row leaves beside the padlock.
-        var need = UiKit.Text(t, "textForNeedOpen", "", Anchors.TopLeft, new Vector2(TextLeft, -22f), new Vector2(580f, Size.Y - 28f), 32f,
+        var need = UiKit.Text(t, "textForNeedOpen", "", Anchors.TopLeft, new Vector2(TextLeft, -22f), new Vector2(TextWidth, Size.Y - 28f), 32f,
             Palette.Text, TextAnchor.UpperLeft, bold: true, rich: true);
         need.GameObject.SetActive(false);
         row.textForNeedOpen = need;
 
         // Drawn over the lock overlay, so a locked row still says what it is.
-        row.name_label = UiKit.Text(t, "name_label", "", Anchors.TopLeft, new Vector2(TextLeft, -16f), new Vector2(MiddleWidth + 80f, 56f),
+        row.name_label = UiKit.Text(t, "name_label", "", Anchors.TopLeft, new Vector2(TextLeft, -16f), new Vector2(TextWidth, 56f),
             44f, Palette.Text, TextAnchor.MiddleLeft, bold: true);
 
         var border = UiKit.AddImage(UiKit.Fill(t, "border"), Palette.NewRowFrame.WithAlpha(0f), ProductionSprites.Frame(Size, 10f));

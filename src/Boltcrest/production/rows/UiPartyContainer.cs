@@ -188,6 +188,11 @@ public sealed class UiPartyContainer : Component
         {
             Buy();
         }
+        else if (curProgres < maxProgres)
+        {
+            RefusalNotice.Refuse(upgrade_bt_rect ?? upgrade_bt?.GameObject.RectTransform,
+                RefusalNotice.MoreText(curPrice, GameController.curMoney));
+        }
         SavePrefs();
     }
 
@@ -360,9 +365,8 @@ public sealed class UiPartyContainer : Component
         {
             return;
         }
-        var ammo = Translation.Of(LocalKeys.Ammo) + " " + RowName;
-        _UpgradeWithMoney = MakeBooster(panel, UiUpgradeContainer.typeUpgrade.partyUpgrade, ammo);
-        _UpgradeWithAds = MakeBooster(panel, UiUpgradeContainer.typeUpgrade.partyUpgrade_ads, "25%  " + ammo);
+        _UpgradeWithMoney = MakeBooster(panel, UiUpgradeContainer.typeUpgrade.partyUpgrade);
+        _UpgradeWithAds = MakeBooster(panel, UiUpgradeContainer.typeUpgrade.partyUpgrade_ads);
         _UpgradeWithAds.bt_for_ads?.SetActive(true);
         _UiController.allUiUpgradeContainer.Add(_UpgradeWithMoney);
         _UiController.allUiUpgradeContainer.Add(_UpgradeWithAds);
@@ -373,12 +377,34 @@ public sealed class UiPartyContainer : Component
     /// <summary>The row's display name.</summary>
     public string RowName => name_label?.Text ?? "";
 
+    /// <summary>A tap on the lock overlay says what the rows before this one still need ("needs Left track 150").</summary>
+    public void RefuseLocked()
+    {
+        if (TankRows() is not { } rows || id < 2 || id >= rows.Count || IsUnlocked())
+        {
+            return;
+        }
+        var missing = new List<string>(2);
+        foreach (var (row, divisor) in new[] { (rows[id - 1], PartFormulas.UnlockDivisorPrevious), (rows[id - 2], PartFormulas.UnlockDivisorSecond) })
+        {
+            if (!row.ReturnProgress(divisor))
+            {
+                missing.Add(row.RowName + " " + Threshold(row, divisor));
+            }
+        }
+        RefusalNotice.Refuse(blockPanel?.RectTransform, Translation.Format(LocalKeys.RefusalNeeds, string.Join(", ", missing)));
+    }
+
     protected override void Awake()
     {
         if (upgrade_bt is not null)
         {
             upgrade_bt.OnPress += () => SetStateHold(true);
             upgrade_bt.OnRelease += () => SetStateHold(false);
+        }
+        if (blockPanel?.GetComponent<Button>() is { } locked)
+        {
+            locked.OnClick += RefuseLocked;
         }
     }
 
@@ -502,7 +528,7 @@ public sealed class UiPartyContainer : Component
         CheckeOpened();
     }
 
-    private UiUpgradeContainer MakeBooster(Transform panel, UiUpgradeContainer.typeUpgrade type, string info)
+    private UiUpgradeContainer MakeBooster(Transform panel, UiUpgradeContainer.typeUpgrade type)
     {
         var go = World.Instantiate(prefabParty!, panel);
         var t = go.Transform;
@@ -512,10 +538,7 @@ public sealed class UiPartyContainer : Component
         var booster = go.RequireComponent<UiUpgradeContainer>();
         booster.curTypeUpgrade = type;
         booster.self_party_container = this;
-        if (booster.infoText is not null)
-        {
-            booster.infoText.Text = info;
-        }
+        booster.ShowAmmoInfo();
         if (booster.ico is not null)
         {
             booster.ico.Sprite = ico?.Sprite;

@@ -46,6 +46,7 @@ public sealed class UiUpgradeContainer : Component
 
     private const float AmmoStep = 0.05f;
     private const float VideoAmmoBonus = 0.25f;
+    private const string VideoAmmoPrefix = "25%  ";
 
     public Image? ico;
 
@@ -200,6 +201,10 @@ public sealed class UiUpgradeContainer : Component
                                   UiController.FormattingNum(UiController.cellProduction));
                 break;
         }
+        if (IsAmmo)
+        {
+            ShowAmmoInfo();
+        }
         if (!IsAmmo && AtMax)
         {
             SetText(costBt, Translation.Of(LocalKeys.Max));
@@ -229,11 +234,26 @@ public sealed class UiUpgradeContainer : Component
         {
             return;
         }
-        SetText(percentLvl_label, (lvlUpgrade * 5 + 5).ToString(CultureInfo.InvariantCulture) + "% more");
+        SetText(percentLvl_label, Translation.Format(LocalKeys.PercentMore,
+            (lvlUpgrade * 5 + 5).ToString(CultureInfo.InvariantCulture)));
         if (percentLvl_fill is not null)
         {
             percentLvl_fill.FillAmount = lvlUpgrade / 5f;
         }
+    }
+
+    /// <summary>
+    /// An ammo booster's description in the current language: "Ammo boost: " and its row's name, the video
+    /// booster's with "25%  " before it.
+    /// </summary>
+    public void ShowAmmoInfo()
+    {
+        if (self_party_container is not { } row)
+        {
+            return;
+        }
+        var ammo = Translation.Of(LocalKeys.Ammo) + " " + row.RowName;
+        SetText(infoText, curTypeUpgrade == typeUpgrade.partyUpgrade_ads ? VideoAmmoPrefix + ammo : ammo);
     }
 
     /// <summary>The button's press (true) and release (false); a press buys on the next frame.</summary>
@@ -249,6 +269,7 @@ public sealed class UiUpgradeContainer : Component
         var price = GetPrice((int)curTypeUpgrade);
         if (GameController.curMoney < price)
         {
+            RefusalNotice.Refuse(upgradeBt?.RectTransform, RefusalNotice.MoreText(price, GameController.curMoney));
             return;
         }
         pointerDownTimer = 0f;
@@ -287,12 +308,14 @@ public sealed class UiUpgradeContainer : Component
         AdsController.curAdsType = AdsController.typeAdsReward.Upgrade_Anny;
         if (AdsController.Instance is not { } ads || !ads.CanWatchVideo())
         {
+            RefuseNoVideo();
             return;
         }
         if (!IsAmmo)
         {
             if (!ads.CanWatchInterstitial())
             {
+                RefuseNoVideo();
                 return;
             }
             bt_for_ads?.SetActive(false);
@@ -316,6 +339,10 @@ public sealed class UiUpgradeContainer : Component
         self_party_container?.AddedSeconds(VideoAmmoBonus);
         Upgrade();
     }
+
+    /// <summary>The video button's tap with no video to show says so beside it.</summary>
+    private void RefuseNoVideo() =>
+        RefusalNotice.Refuse(bt_for_ads?.RectTransform, Translation.Of(LocalKeys.NoInternetText));
 
     private void Unsubscribe()
     {

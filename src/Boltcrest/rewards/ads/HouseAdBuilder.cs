@@ -62,7 +62,7 @@ public static class HouseAdBuilder
         var title = UiKit.Text(p, "house_ad_title", "Boltcrest", Anchors.Top, new Vector2(0f, -110f), new Vector2(820f, 130f), 104f,
             Palette.Highlight, bold: true);
         title.AutoSize = true;
-        var picture = UiKit.Icon(p, "house_ad_picture", UiKit.TankSprite, Anchors.Centre, new Vector2(0f, 120f), new Vector2(460f, 330f));
+        var picture = UiKit.Icon(p, "house_ad_picture", UiKit.TankSprite, Anchors.Centre, new Vector2(0f, 100f), new Vector2(460f, 330f));
         picture.PreserveAspect = true;
         var slideText = UiKit.Text(p, SlideTextName, "", Anchors.Centre, new Vector2(0f, -250f), new Vector2(820f, 300f), 64f,
             Palette.Text, bold: true);

@@ -87,7 +87,8 @@ public static class RateUsPanelBuilder
             var star = UiKit.Icon(window, prefix + "_star_" + i, StarSprite, Anchors.Top, new Vector2((i - 2) * 150f, -190f), new Vector2(130f, 130f));
             star.Color = Palette.Coin;
         }
-        var text = UiKit.Text(window, prefix + "_text", "", Anchors.Centre, textPosition, new Vector2(780f, 200f), 52f, Palette.Text,
+        // Between the stars and the buttons under them: a long translation shrinks rather than reaches the stars.
+        var text = UiKit.Text(window, prefix + "_text", "", Anchors.Centre, textPosition, new Vector2(780f, 140f), 52f, Palette.Text,
             bold: true);
         TranslateMe.AddTo(text.GameObject, LocalKeys.RateUsText);
     }

@@ -4,7 +4,7 @@ using Boltcrest.Services;
 namespace Boltcrest.Rewards;
 
 /// <summary>
-/// The game's sound: the three effect sounds, played only while sound effects are switched on, and the volume of
+/// The game's sound: the four effect sounds, played only while sound effects are switched on, and the volume of
 /// the music, which follows the music switch except while an ad silences it.
 /// </summary>
 public sealed class SoundController : Component
@@ -17,6 +17,7 @@ public sealed class SoundController : Component
     public static AudioClip? ammo;
     public static AudioClip? reward;
     public static AudioClip? upgrade;
+    public static AudioClip? refusal;
 
     /// <summary>The music source (a scene value).</summary>
     public AudioSource? _AudioSourceMusick;
@@ -27,6 +28,7 @@ public sealed class SoundController : Component
         ammo = null;
         reward = null;
         upgrade = null;
+        refusal = null;
     }
 
     /// <summary>The tap button's sound.</summary>
@@ -37,6 +39,9 @@ public sealed class SoundController : Component
 
     /// <summary>The sound of an upgrade being bought.</summary>
     public static void PlaySoundUpgrade() => PlayEffect(upgrade);
+
+    /// <summary>The sound of a refused tap.</summary>
+    public static void PlaySoundRefusal() => PlayEffect(refusal);
 
     /// <summary>Applies the music switch to the music volume.</summary>
     public void MuteMusick()
@@ -69,6 +74,7 @@ public sealed class SoundController : Component
         ammo = World.LoadResource<AudioClip>(SoundResources.Ammo);
         reward = World.LoadResource<AudioClip>(SoundResources.Reward);
         upgrade = World.LoadResource<AudioClip>(SoundResources.Upgrade);
+        refusal = World.LoadResource<AudioClip>(SoundResources.Refusal);
     }
 
     private static void PlayEffect(AudioClip? clip)

@@ -12,6 +12,7 @@ public static class SoundResources
     public const string Ammo = "Sounds/ammo";
     public const string Reward = "Sounds/reward";
     public const string Upgrade = "Sounds/upgrade";
+    public const string Refusal = "Sounds/refusal";
     public const string Music = "Sounds/music";
 
     private static readonly (string Path, Lazy<AudioClip> Clip)[] Clips =
@@ -19,6 +20,7 @@ public static class SoundResources
         (Ammo, new(SoundSynth.Ammo)),
         (Reward, new(SoundSynth.Reward)),
         (Upgrade, new(SoundSynth.Upgrade)),
+        (Refusal, new(SoundSynth.Refusal)),
         (Music, new(SoundSynth.Music)),
     ];
 

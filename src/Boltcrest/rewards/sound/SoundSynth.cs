@@ -3,7 +3,7 @@ using Boltcrest.Services;
 namespace Boltcrest.Rewards;
 
 /// <summary>
-/// Makes the game's sounds from sine tones with soft envelopes: three short effects and a gentle music loop of
+/// Makes the game's sounds from sine tones with soft envelopes: four short effects and a gentle music loop of
 /// four chords. Everything is computed here, so the game carries no recorded audio.
 /// </summary>
 public static class SoundSynth
@@ -59,6 +59,15 @@ public static class SoundSynth
         return Clip("Sounds/upgrade", buffer, 0.5f);
     }
 
+    /// <summary>A refusal: two short low notes falling a semitone, with a soft buzz of odd overtones.</summary>
+    public static AudioClip Refusal()
+    {
+        var buffer = new float[Samples(0.26f)];
+        Buzz(buffer, 0, Frequency(50), 0.11f);
+        Buzz(buffer, Samples(0.12f), Frequency(49), 0.14f);
+        return Clip("Sounds/refusal", buffer, 0.45f);
+    }
+
     /// <summary>
     /// The music: four soft chords over a plucked bass, each faded in and out so the end of the clip joins its
     /// start without a click.
@@ -98,6 +107,19 @@ public static class SoundSynth
             var envelope = Attack(t, 0.005f) * MathF.Exp(-t * decay) * tail * gain;
             var w = 2f * MathF.PI * frequency * t;
             buffer[start + i] += (MathF.Sin(w) + 0.25f * MathF.Sin(2f * w)) * envelope;
+        }
+    }
+
+    /// <summary>Adds a short square-ish tone (the first three odd harmonics) that ends at zero.</summary>
+    private static void Buzz(float[] buffer, int start, float frequency, float seconds)
+    {
+        var length = Math.Min(Samples(seconds), buffer.Length - start);
+        for (var i = 0; i < length; i++)
+        {
+            var t = i / (float)SampleRate;
+            var envelope = Attack(t, 0.006f) * (1f - i / (float)length);
+            var w = 2f * MathF.PI * frequency * t;
+            buffer[start + i] += (MathF.Sin(w) + MathF.Sin(3f * w) / 3f + MathF.Sin(5f * w) / 5f) * envelope;
         }
     }
 

@@ -22,6 +22,12 @@ public sealed class FactsController : Component
     /// <summary>The widest a fact's text is laid out.</summary>
     public const float MaxTextWidth = 560f;
 
+    /// <summary>The most lines of the strip's font a fact takes; a longer one is set smaller.</summary>
+    public const int MaxLines = 3;
+
+    /// <summary>The smallest share of the strip's font a long fact is set in.</summary>
+    private const float MinShrink = 0.7f;
+
     private static readonly WaitForSeconds Shown = new(15f);
     private static readonly WaitForSeconds Hidden = new(15f);
     private static readonly WaitForSeconds Settle = new(0.1f);
@@ -86,20 +92,35 @@ public sealed class FactsController : Component
         StartRoutine(RefreshFact());
     }
 
-    /// <summary>A fact is about the tank it was chosen for: once another tank is shown, it leaves the view.</summary>
+    /// <summary>
+    /// A fact is about the tank it was chosen for: once another tank is shown, it leaves the view; it also leaves
+    /// the strip to the tutorial's tap hint, which lies there while it shows.
+    /// </summary>
     protected override void Update()
     {
-        if (shownTank >= 0 && GameController.IdCurGunSelect != shownTank)
+        if (shownTank >= 0 && (GameController.IdCurGunSelect != shownTank || UiController.TapHintShown))
         {
             MoveTo(OutOfView);
         }
     }
 
-    /// <summary>The text's rect takes the size of its laid-out lines, no wider than <see cref="MaxTextWidth"/>.</summary>
-    private void FitTextToFact()
+    /// <summary>
+    /// The text's rect takes the size of its laid-out lines, no wider than <see cref="MaxTextWidth"/> and no taller
+    /// than <see cref="MaxLines"/> lines of the strip's font: a longer fact is set smaller, so the strip stays
+    /// between the model's window and the tabs.
+    /// </summary>
+    public void FitTextToFact()
     {
         textFacts_rt!.SizeDelta = new Vector2(MaxTextWidth, 2000f);
-        var layout = TextLayout.Of(textFacts!);
+        var size = FactsPanelBuilder.FontSize;
+        textFacts!.FontSize = size;
+        var layout = TextLayout.Of(textFacts);
+        var most = MaxLines * TextLayout.Measurer.LineHeight(textFacts.Font, size) * textFacts.LineSpacing + 1f;
+        while (layout.Height > most && textFacts.FontSize > size * MinShrink)
+        {
+            textFacts.FontSize -= 1f;
+            layout = TextLayout.Of(textFacts);
+        }
         textFacts_rt.SizeDelta = new Vector2(MathF.Ceiling(layout.Width) + 2f, MathF.Ceiling(layout.Height) + 2f);
     }
 

@@ -11,7 +11,8 @@ namespace Boltcrest.Screen;
 /// <summary>
 /// Builds the reward box and its windows. The box is a crate under a parachute, a 3D object with a collider; it
 /// flies in a space carried by the camera, from pivots beyond the left edge of the view to pivots beyond the right
-/// one, under the tank strip, so it crosses the view whatever the camera looks at. The camera gets the tap
+/// one, wholly under the tank strip and above the foot of the view, so it crosses the view whatever the camera looks
+/// at; the 3D view draws it in front of the tank, the HUD's controls over it. The camera gets the tap
 /// detection. The offer (watch a video) and the pickup window (the amount, collect) open over the shared dimming
 /// layer.
 /// </summary>
@@ -29,9 +30,12 @@ public static class FlyBoxBuilder
     /// <summary>How far in front of the camera the box flies.</summary>
     public const float Depth = 5f;
 
-    /// <summary>Viewport heights (0 bottom, 1 top) where flights start and end: over the tank, under the strip.</summary>
-    private static readonly float[] StartHeights = [0.66f, 0.69f, 0.72f];
-    private static readonly float[] EndHeights = [0.65f, 0.69f, 0.73f];
+    /// <summary>Where in the band of flight heights (0 its foot, 1 its top) flights start and end.</summary>
+    private static readonly float[] StartHeights = [0.2f, 0.5f, 0.8f];
+    private static readonly float[] EndHeights = [0.1f, 0.5f, 0.9f];
+
+    /// <summary>Canvas units the whole box keeps from the tank strip above it and the foot of the view below it.</summary>
+    private const float BandMargin = 16f;
 
     /// <summary>Viewport widths beyond the view's edges where flights start and end.</summary>
     private const float StartX = -0.12f;
@@ -71,9 +75,10 @@ public static class FlyBoxBuilder
         space.Transform.SetParent(camera);
         var fieldOfView = camera.GameObject.GetComponent<Camera>()?.FieldOfView ?? CameraPivotPlacer.FieldOfView;
         var size = Canvas.ReferenceResolution;
-        ui.startPivots = Pivots(space.Transform, "flyBox_start_", StartX, StartHeights, fieldOfView, size.X / size.Y);
-        ui.endPivots = Pivots(space.Transform, "flyBox_end_", EndX, EndHeights, fieldOfView, size.X / size.Y);
         ui.flyReward_box = Box(space.Transform);
+        var band = FlightBand(ui.flyReward_box.RequireComponent<BoxCollider>(), fieldOfView);
+        ui.startPivots = Pivots(space.Transform, "flyBox_start_", StartX, Heights(band, StartHeights), fieldOfView, size.X / size.Y);
+        ui.endPivots = Pivots(space.Transform, "flyBox_end_", EndX, Heights(band, EndHeights), fieldOfView, size.X / size.Y);
         ui.flyReward_box.Transform.LocalPosition = ui.startPivots[0].Transform.LocalPosition;
         ui.flyReward_box.SetActive(false);
 
@@ -92,6 +97,25 @@ public static class FlyBoxBuilder
         return new Vector3(-(viewport.X * 2f - 1f) * tanHalf * aspect * Depth, (viewport.Y * 2f - 1f) * tanHalf * Depth, Depth);
     }
 
+    /// <summary>
+    /// The viewport heights (0 bottom, 1 top) the box's origin may fly at, at its pass scale: the whole box, its
+    /// canopy included, under the tank strip of the HUD and above the foot of the 3D view, so it is never half
+    /// hidden behind the strip.
+    /// </summary>
+    public static (float Low, float High) FlightBand(BoxCollider bounds, float fieldOfView)
+    {
+        var canvasHeight = Canvas.ReferenceResolution.Y;
+        var unitsPerViewport = 2f * Camera.TanHalf(fieldOfView) * Depth;
+        var top = (bounds.Center.Y + bounds.Size.Y / 2f) * UiController.FlyBoxScale / unitsPerViewport;
+        var bottom = (bounds.Center.Y - bounds.Size.Y / 2f) * UiController.FlyBoxScale / unitsPerViewport;
+        var high = (canvasHeight - HudBuilder.TankStripBottom - BandMargin) / canvasHeight - top;
+        var low = (MainSceneBuilder.ViewBottom + BandMargin) / canvasHeight - bottom;
+        return (low, Math.Max(low, high));
+    }
+
+    private static float[] Heights((float Low, float High) band, float[] shares) =>
+        [.. shares.Select(share => band.Low + (band.High - band.Low) * share)];
+
     private static List<GameObject> Pivots(Transform space, string prefix, float x, float[] heights, float fieldOfView, float aspect)
     {
         var pivots = new List<GameObject>(heights.Length);
@@ -105,14 +129,15 @@ public static class FlyBoxBuilder
         return pivots;
     }
 
-    /// <summary>A wooden crate with bands, hanging by four cords from a striped canopy; one collider round it all.</summary>
+    /// <summary>
+    /// A wooden crate with bands, hanging by four cords from a striped canopy; one collider round all of it, the
+    /// bounds of its meshes, so a tap on any part that shows hits it.
+    /// </summary>
     private static GameObject Box(Transform space)
     {
         var box = new GameObject(BoxName) { Tag = UiController.FlyBoxTag };
         box.Transform.SetParent(space);
         var collider = box.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, 0.14f, 0f);
-        collider.Size = new Vector3(0.46f, 0.6f, 0.46f);
 
         const float crate = 0.2f;
         Part(box, "flyBox_crate", new MeshBuilder().ChamferBox(Vector3.Zero, new Vector3(crate), 0.02f), Wood);
@@ -137,6 +162,10 @@ public static class FlyBoxBuilder
             cords.Cylinder(corner, edge, 0.006f, segments: 5, caps: false);
         }
         Part(box, "flyBox_cords", cords, Cord);
+        var corners = box.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Mesh!.Vertices).ToArray();
+        var (min, max) = Mesh.BoundsOf(corners);
+        collider.Center = (min + max) / 2f;
+        collider.Size = max - min;
         return box;
     }
 
@@ -175,8 +204,9 @@ public static class FlyBoxBuilder
         var video = UiKit.Button(t, VideoButtonName, "", Bottom, new Vector2(0f, 80f), new Vector2(560f, 150f), Palette.ButtonBlue);
         UiKit.Icon(video.Transform, VideoButtonName + "_play", Rewards.AmmoPanelBuilder.PlaySprite, new Vector2(0f, 0.5f),
             new Vector2(70f, 0f), new Vector2(80f, 80f));
-        var caption = UiKit.Text(video.Transform, VideoButtonName + "_text", "", Centre, new Vector2(40f, 0f),
-            new Vector2(400f, 120f), 54f, Palette.White, bold: true);
+        // Right of the play icon, so a long caption shrinks rather than runs into it.
+        var caption = UiKit.Text(video.Transform, VideoButtonName + "_text", "", Centre, new Vector2(70f, 0f),
+            new Vector2(370f, 120f), 54f, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.WatchVideo);
         video.OnClick += ui.ClickFlyRewardPickup;
         window.SetActive(false);

@@ -22,6 +22,10 @@ public static class HudBuilder
     public const string CompletionRingName = "circleProgress";
     public const string TanksButtonName = "choiseGun_bt";
 
+    /// <summary>Distance from the canvas's top edge to the tank strip's upper and lower edges.</summary>
+    public const float TankStripTop = 318f;
+    public const float TankStripBottom = TankStripTop + 126f;
+
     /// <summary>The HUD's labels and controls that the screen controller drives.</summary>
     /// <remarks>The gems badge opens the store at its top; the income opens it at its time travel rows.</remarks>
     public sealed record Hud(Label Money, Label Income, Label Multiplier, Label TankName, Label Completion, Image Ring,
@@ -63,7 +67,8 @@ public static class HudBuilder
     /// <summary>The strip under the counters: completion ring, tank name, and the tank selection button.</summary>
     private static (Label Name, Label Completion, Image Ring, Button Tanks) BuildTankStrip(Transform canvas)
     {
-        var strip = UiKit.Panel(canvas, "tank_panel", Anchors.TopLeft, new Vector2(30f, -318f), new Vector2(840f, 126f)).Transform;
+        var strip = UiKit.Panel(canvas, "tank_panel", Anchors.TopLeft, new Vector2(30f, -TankStripTop),
+            new Vector2(840f, TankStripBottom - TankStripTop)).Transform;
 
         var ringBox = UiKit.Node(strip, "completion_ring", Anchors.Left, new Vector2(10f, 0f), new Vector2(112f, 112f));
         var ring = UiKit.Ring(ringBox.Transform, CompletionRingName, Palette.ButtonGreen);

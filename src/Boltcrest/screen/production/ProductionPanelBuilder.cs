@@ -39,6 +39,9 @@ public static class ProductionPanelBuilder
     private const float TabWidth = 198f;
     private const float TabGap = 8f;
     private const float ListInset = 18f;
+
+    /// <summary>Room between two rows of the list, and above the first.</summary>
+    public const float RowSpacing = 14f;
     private static readonly Vector3 TabIconScale = new(0.5f, 0.5f, 0.5f);
 
     private static readonly (UiUpgradeContainer.typeUpgrade Type, Sprite Icon)[] Globals =
@@ -114,7 +117,7 @@ public static class ProductionPanelBuilder
     /// <summary>The scroll view with its content; returns the content, the parent of every row and booster.</summary>
     private static Transform BuildList(Transform panel, UiController ui)
     {
-        var list = ScrolledList.Build(panel, ScrollViewName, Anchors.Centre, Vector2.Zero, Vector2.Zero, 14f, new Padding(6f, 6f, 8f, 16f),
+        var list = ScrolledList.Build(panel, ScrollViewName, Anchors.Centre, Vector2.Zero, Vector2.Zero, RowSpacing, new Padding(6f, 6f, 8f, 16f),
             ContentName);
         list.View.GameObject.RectTransform.Stretch(ListInset, 6f, ListInset, TabsHeight + 28f);
         var scroll = list.View;

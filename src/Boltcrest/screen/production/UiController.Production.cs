@@ -380,7 +380,7 @@ public partial class UiController
 
     /// <summary>
     /// The language changed: every row of every tank takes its part's name in the new language and redraws its
-    /// texts (income unit, "max", the requirements, which name the rows before it) at once.
+    /// texts (income unit, "max", the requirements, which name the rows before it) and its boosters' at once.
     /// </summary>
     private void RelabelRows()
     {
@@ -397,6 +397,12 @@ public partial class UiController
             foreach (var row in rows)
             {
                 row.RefreshInfo();
+                // The row's boosters name it, and the money booster says its bonus, in the new language too.
+                foreach (var booster in new[] { row._UpgradeWithMoney, row._UpgradeWithAds })
+                {
+                    booster?.ShowAmmoInfo();
+                    booster?.RefreshUpgradeLvlUI();
+                }
             }
         }
     }

@@ -72,7 +72,11 @@ public static class StorePanelBuilder
         var buy = UiKit.Button(row.Transform, buttonName, "", Anchors.Right, new Vector2(-24f, 0f), BuySize, Palette.ButtonBlue);
         UiKit.Icon(buy.Transform, buttonName + "_play", AmmoPanelBuilder.PlaySprite, Anchors.Left, new Vector2(18f, 0f),
             new Vector2(60f, 60f));
-        AdWindowsBuilder.Caption(buy, LocalKeys.Free, 50f).RectTransform.Place(Anchors.Centre, new Vector2(28f, 0f), new Vector2(180f, 100f));
+        // Right of the play icon (18 + 60 from the left) to the button's right edge, less a margin each side.
+        const float captionLeft = 18f + 60f + 8f;
+        const float captionRight = 12f;
+        AdWindowsBuilder.Caption(buy, LocalKeys.Free, 50f).RectTransform.Place(Anchors.Centre,
+            new Vector2((captionLeft - captionRight) / 2f, 0f), new Vector2(BuySize.X - captionLeft - captionRight, 100f));
         buy.OnClick += onClick;
     }
 

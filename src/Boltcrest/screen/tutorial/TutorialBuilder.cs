@@ -8,7 +8,7 @@ namespace Boltcrest.Screen;
 
 /// <summary>
 /// Builds the tutorial's pieces: the pointing hand (its fingertip is its pivot, so it pulses round the point it
-/// shows) and the two hint bubbles of the first steps, over the tabs under the 3D view. The pivots the hand goes to are made on the controls themselves by the tutorial.
+/// shows) and the two hint bubbles of the first steps, clear of the model and the tabs. The pivots the hand goes to are made on the controls themselves by the tutorial.
 /// </summary>
 public static class TutorialBuilder
 {
@@ -27,30 +27,41 @@ public static class TutorialBuilder
         Draw = [.. HandShapes(0.035f, Palette.Text), .. HandShapes(0f, Color.White)],
     };
 
-    /// <summary>Size of a hint bubble: two lines of its text.</summary>
+    /// <summary>Size of the upgrade hint: two lines of its text.</summary>
     public static readonly Vector2 HintSize = new(560f, ProductionPanelBuilder.TabsHeight);
+
+    /// <summary>Room the tap hint keeps from the tabs under it and from the model's window over it.</summary>
+    private const float TapHintMargin = 8f;
 
     /// <summary>Canvas x of the tap hint's left edge: right of the tap button and of the hand on it, swollen as it pulses.</summary>
     public const float TapHintLeft = ScreenControlsBuilder.Margin + ScreenControlsBuilder.ColumnWidth + 60f;
 
-    /// <summary>Canvas x of the upgrade hint's left edge: it ends short of the first row's buy button.</summary>
-    public const float UpgradeHintLeft = 110f;
+    /// <summary>Canvas x of the upgrade hint's left edge.</summary>
+    public const float UpgradeHintLeft = 60f;
+
+    /// <summary>How far below the second row's top edge the upgrade hint's top lies.</summary>
+    private const float UpgradeHintDrop = 25f;
 
     /// <summary>
-    /// The hint bubbles; they lie under the windows, which cover them while open. Both lie over the tabs at the top
-    /// of the production panel, under the 3D view, so that the model stays in sight: the tap hint beside the hand on
-    /// the tap button with its tail toward the hand, the upgrade hint beside the first row's buy button with its tail
-    /// down to it.
+    /// The hint bubbles; they lie under the windows, which cover them while open, and leave the model and the tabs
+    /// in sight. The tap hint lies in the strip between the model's window and the tabs, beside the hand on the tap
+    /// button with its tail toward the hand (the tank facts, which share the strip, wait while it shows); the upgrade
+    /// hint lies over the second row, clear of its buy button, with its tail up to the first row's buy button.
     /// </summary>
     public static void BuildHints(Transform canvas, float viewBottom)
     {
-        var bottom = viewBottom - ProductionPanelBuilder.TabsInset - HintSize.Y;
-        var tap = Hint(canvas, UiController.BulletHintName, LocalKeys.TutorTap, new Vector2(TapHintLeft, bottom));
+        var tabsTop = viewBottom - ProductionPanelBuilder.TabsInset;
+        var windowBottom = Production.CameraPivotPlacer.SubjectBottom * Canvas.ReferenceResolution.Y;
+        var tapSize = new Vector2(HintSize.X, windowBottom - tabsTop - 2f * TapHintMargin);
+        var tap = Hint(canvas, UiController.BulletHintName, LocalKeys.TutorTap, new Vector2(TapHintLeft, tabsTop + TapHintMargin), tapSize);
         Tail(tap, Anchors.Left, new Vector2(1f, 0.5f), new Vector2(8f, 0f), new Vector2(40f, 56f),
             new VectorShape(VectorShapeKind.Triangle, new Vector2(0f, 0.5f), new Vector2(1f, 0f), new Vector2(1f, 1f)));
-        var upgrade = Hint(canvas, UiController.FirstUpgradeHintName, LocalKeys.TutorUpgrade, new Vector2(UpgradeHintLeft, bottom));
-        Tail(upgrade, Anchors.BottomRight, new Vector2(1f, 1f), new Vector2(14f, 6f), new Vector2(70f, 60f),
-            new VectorShape(VectorShapeKind.Triangle, new Vector2(0f, 1f), new Vector2(0.65f, 1f), new Vector2(1f, 0f)));
+        var secondRowTop = tabsTop - ProductionPanelBuilder.TabsHeight - 2f * ProductionPanelBuilder.RowSpacing -
+                           Production.ProductionRowTemplate.Size.Y;
+        var upgrade = Hint(canvas, UiController.FirstUpgradeHintName, LocalKeys.TutorUpgrade,
+            new Vector2(UpgradeHintLeft, secondRowTop - UpgradeHintDrop - HintSize.Y), HintSize);
+        Tail(upgrade, Anchors.TopRight, Vector2.Zero, new Vector2(-30f, -6f), new Vector2(110f, 66f),
+            new VectorShape(VectorShapeKind.Triangle, Vector2.Zero, new Vector2(0.4f, 0f), new Vector2(1f, 1f)));
     }
 
     /// <summary>The hand; it lies over the panels and windows whose controls it points at.</summary>
@@ -63,13 +74,13 @@ public static class TutorialBuilder
     }
 
     /// <summary>A speech bubble with a translated hint, its lower left corner at <paramref name="lowerLeft"/>.</summary>
-    private static GameObject Hint(Transform canvas, string name, string key, Vector2 lowerLeft)
+    private static GameObject Hint(Transform canvas, string name, string key, Vector2 lowerLeft, Vector2 size)
     {
-        var bubble = UiKit.Node(canvas, name, Anchors.BottomLeft, lowerLeft, HintSize);
-        // Blue with white letters, so that it stands out from the light panels and the dark facts strip above it.
-        UiKit.Panel(bubble.Transform, name + "_body", Anchors.Centre, Vector2.Zero, HintSize, Palette.Highlight).RaycastTarget = false;
+        var bubble = UiKit.Node(canvas, name, Anchors.BottomLeft, lowerLeft, size);
+        // Blue with white letters, so that it stands out from the light panels and the 3D view.
+        UiKit.Panel(bubble.Transform, name + "_body", Anchors.Centre, Vector2.Zero, size, Palette.Highlight).RaycastTarget = false;
         var text = UiKit.Text(bubble.Transform, name + "_text", "", Anchors.Centre, Vector2.Zero,
-            HintSize - new Vector2(50f, 24f), 44f, Palette.White, bold: true);
+            size - new Vector2(50f, 16f), 44f, Palette.White, bold: true);
         TranslateMe.AddTo(text.GameObject, key);
         return bubble;
     }

@@ -43,6 +43,9 @@ public partial class UiController
 
     /// <summary>The hint panels shown with the first two steps, when the scene has them.</summary>
     public static GameObject? unlockPartyInfoPanel_for_hand_bullet;
+
+    /// <summary>Whether the tap hint shows; it lies in the strip the tank facts use, which wait meanwhile.</summary>
+    public static bool TapHintShown => unlockPartyInfoPanel_for_hand_bullet is { ActiveInHierarchy: true };
     public static GameObject? unlockPartyInfoPanel_for_hand_firstUpgrade;
 
     private static readonly WaitForSecondsRealtime TutorTick = new(1f);
