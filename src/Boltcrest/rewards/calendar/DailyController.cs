@@ -46,6 +46,7 @@ public sealed class DailyController : Component
         if (DaysCount >= 0 && DaysCount < AllDailyReward.Count)
         {
             Give(AllDailyReward[DaysCount]);
+            PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         }
         else
         {

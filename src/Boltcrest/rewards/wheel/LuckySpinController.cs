@@ -361,6 +361,7 @@ public sealed class LuckySpinController : Component
         if (prize is not null)
         {
             Pay(prize, kofReward);
+            PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         }
         PendingRewards.ClearWheelPrize();
         Log.Info(((int)startAngle).ToString(CultureInfo.InvariantCulture));

@@ -274,6 +274,7 @@ public partial class UiController
             congratulation_ico.Sprite = picture;
         }
         Store.SetInt(DesignedKeyPrefix + tank.ToString(CultureInfo.InvariantCulture), 1);
+        PlayStatistics.Count(PlayStatistics.TanksBuiltKey);
         if (tank + 1 < allUiPartyContainers.Count)
         {
             Store.SetInt(ChoiseGunBT.OwnedKeyPrefix + (tank + 1).ToString(CultureInfo.InvariantCulture), 1);

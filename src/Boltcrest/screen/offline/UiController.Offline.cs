@@ -190,6 +190,7 @@ public partial class UiController
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
         GameController.AddMoney(reward * _X);
+        PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         CreateCoin();
         CloseOfflineWindow();
     }
@@ -204,6 +205,7 @@ public partial class UiController
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
         GameController.AddMoney(reward * _X);
+        PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         CloseOfflineWindow();
         CreateCoin();
     }
