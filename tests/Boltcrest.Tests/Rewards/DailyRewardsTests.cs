@@ -152,7 +152,12 @@ public sealed class DailyRewardsTests
     {
         using var culture = new CultureScope("en-US");
         var lines = new List<string>();
-        var previous = Boltcrest.Engine.Log.SetSink((_, line) => lines.Add(line));
+        var errors = 0;
+        var previous = Boltcrest.Engine.Log.SetSink((level, line) =>
+        {
+            lines.Add(line);
+            errors += level == Boltcrest.Engine.LogLevel.Error ? 1 : 0;
+        });
         try
         {
             var (_, daily) = Start(StoreWith(90000, day));
@@ -163,6 +168,7 @@ public sealed class DailyRewardsTests
             Assert.Equal((gems, spins, speed), (GameController.curGems, LuckySpinController.howSpin, AdsController.curTimeX2Speed));
             Assert.False(AdsController.Instance!.timeTrevel_window!.ActiveSelf);
             Assert.Contains(lines, l => l.Contains($"no tile for day {day + 1}", StringComparison.Ordinal));
+            Assert.Equal(0, errors);
         }
         finally
         {
