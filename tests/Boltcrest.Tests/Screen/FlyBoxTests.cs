@@ -142,8 +142,10 @@ public sealed class FlyBoxTests
 
         AdGame.Freeze(game.Game);
         var before = GameController.curMoney;
+        var coins = game.Game.Get(UiController.CoinPanelName).Transform;
         game.Game.Click(FlyBoxBuilder.CollectButtonName);
         Assert.Equal(before + 3000d, GameController.curMoney);
+        Assert.InRange(coins.ChildCount, 10, 24);
         Assert.False(Shown(game, FlyBoxBuilder.PickupName));
         Assert.False(Shown(game, CongratulationBuilder.DimLayerName));
     }
