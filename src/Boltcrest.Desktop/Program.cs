@@ -55,7 +55,9 @@ public static class Program
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Cannot read the script {settings.Script}: {e.Message}");
+                Log.Error(Directory.Exists(settings.Script)
+                    ? $"The script {Log.Escape(settings.Script)} is a folder; --script takes a file of actions."
+                    : $"Cannot read the script {Log.Escape(settings.Script)}: {Log.Escape(e.Message)}");
                 return 2;
             }
             catch (ScriptParseException e)
@@ -67,7 +69,7 @@ public static class Program
 
         if (DisplayProbe.Problem() is { } problem)
         {
-            Log.Error($"The game needs a window, but {problem}");
+            Log.Error($"The game needs a window, but {Log.Escape(problem)}");
             return 1;
         }
 
@@ -76,9 +78,9 @@ public static class Program
         var opening = Task.Run(() =>
         {
             var store = new SqliteKeyValueStore(dataFolder, Log.Warning);
-            Log.Notice($"Boltcrest: saves in {store.FilePath}; developer mode {(settings.Dev ? "on" : "off")}" +
-                       (settings.Lang.Length > 0 ? $"; language {settings.Lang}" : "") +
-                       (log.Folder is null ? "" : $"; log in {log.Folder}"));
+            Log.Notice($"Boltcrest: saves in {Log.Escape(store.FilePath)}; developer mode {(settings.Dev ? "on" : "off")}" +
+                       (settings.Lang.Length > 0 ? $"; language {Log.Escape(settings.Lang)}" : "") +
+                       (log.Folder is null ? "" : $"; log in {Log.Escape(log.Folder)}"));
             Log.Notice(settings.Services.Describe());
             return store;
         });

@@ -11,6 +11,12 @@
 // run without the frame-end batch, each save writing at once, as the game once did. The fault tests kill it at
 // every disk write between the two lines.
 //
+// "Boltcrest.StoreChild reward take <flow> <data folder>" plays the game up to the moment a price is taken for a
+// reward that a later control pays (RewardRun.Flows), printing "pre" and "post" around that frame; "reward check
+// <data folder>" starts the game again on what that left, prints what it offers ("start"), pays it through its
+// control ("paid"), quits normally and prints what a third start offers ("again"). The reward kill test kills the
+// first at every disk write between its two lines.
+//
 // "Boltcrest.StoreChild disk-full <folder on a small disk of its own>" plays the game on that disk while it fills
 // up and frees again (DiskFullRun), printing one "check" line per behaviour.
 //
@@ -26,6 +32,14 @@ if (args is ["purchase", var folder, ..] && args.Length <= 3)
 {
     return PurchaseRun.Run(folder, batched: !args.Contains("--unbatched"));
 }
+if (args is ["reward", "take", var flow, var rewardFolder] && RewardRun.Flows.Contains(flow))
+{
+    return RewardRun.Take(flow, rewardFolder);
+}
+if (args is ["reward", "check", var checkFolder])
+{
+    return RewardRun.Check(checkFolder);
+}
 if (args is ["disk-full", var disk])
 {
     return DiskFullRun.Run(disk);
@@ -36,7 +50,7 @@ if (args is ["prestige", var prestigeFolder])
 }
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Boltcrest.StoreChild <data folder> | purchase <data folder> [--unbatched] | prestige <data folder> | disk-full <folder>");
+    Console.Error.WriteLine("usage: Boltcrest.StoreChild <data folder> | purchase <data folder> [--unbatched] | reward take <flow> <data folder> | reward check <data folder> | prestige <data folder> | disk-full <folder>");
     return 2;
 }
 

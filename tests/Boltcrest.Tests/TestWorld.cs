@@ -45,6 +45,7 @@ public sealed class TestWorld
             Video = Work.Track(extra?.Video ?? defaults.Video),
             Limits = extra?.Limits ?? defaults.Limits,
             Network = extra?.Network ?? defaults.Network,
+            AdKeys = extra?.AdKeys ?? defaults.AdKeys,
         };
         GameEntry.Install(World, Services);
         beforeStart?.Invoke(World);
@@ -173,4 +174,4 @@ public sealed class TestWorld
 
 /// <summary>More services a test may set: downloads, the video decoder, limits, the data folder, the network.</summary>
 public sealed record ExtraServices(IHttpService? Downloads = null, IVideoDecoder? Video = null, ServiceLimits? Limits = null,
-    string? DataFolder = null, INetworkReachability? Network = null);
+    string? DataFolder = null, INetworkReachability? Network = null, AdKeys? AdKeys = null);

@@ -69,7 +69,7 @@ public sealed class GameLog : IDisposable
         var log = new GameLog(configuration.CreateLogger(), folder);
         if (problem is not null)
         {
-            log.Write(LogLevel.Warning, $"The log folder in {dataFolder} cannot be written ({problem}); the log goes to the console only.");
+            log.Write(LogLevel.Warning, $"The log folder in {Log.Escape(dataFolder)} cannot be written ({Log.Escape(problem)}); the log goes to the console only.");
         }
         return log;
     }
@@ -90,7 +90,15 @@ public sealed class GameLog : IDisposable
             Log.SetSink(previous);
             previous = null;
         }
-        logger.Dispose();
+        try
+        {
+            logger.Dispose();
+        }
+        catch (IOException)
+        {
+            // The file's last lines could not be written (a full disk): the console has had what mattered, and the
+            // program's exit code says how it ended.
+        }
     }
 
     private static LogEventLevel ToSerilog(LogLevel level) => level switch

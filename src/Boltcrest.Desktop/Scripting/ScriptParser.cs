@@ -1,3 +1,4 @@
+using Boltcrest.Engine;
 using Boltcrest.Engine.Steps;
 
 namespace Boltcrest.Desktop.Scripting;
@@ -8,7 +9,7 @@ namespace Boltcrest.Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
-    private static readonly string VerbList = $"wait, {InputStep.VerbList}, screenshot, quit";
+    private static readonly string VerbList = $"wait, {InputStep.VerbList}, screenshot, dump, quit";
 
     /// <summary>Parses a whole script.</summary>
     /// <exception cref="ScriptParseException">Some line is wrong; the message lists every such line.</exception>
@@ -30,7 +31,7 @@ public static class ScriptParser
             }
             catch (FormatException e)
             {
-                errors.Add(Cut($"{sourceName}:{lineNumber}: {e.Message}"));
+                errors.Add(Cut(Log.Escape($"{sourceName}:{lineNumber}: {e.Message}")));
             }
         }
         if (errors.Count > 0)
@@ -75,6 +76,12 @@ public static class ScriptParser
                     throw new FormatException($"screenshot writes PNG files; '{rest}' does not end in .png");
                 }
                 return new ScriptAction(lineNumber, ScriptVerb.Screenshot, Text: rest);
+            case "dump":
+                if (rest.Length == 0)
+                {
+                    throw new FormatException("dump needs a file: dump PATH");
+                }
+                return new ScriptAction(lineNumber, ScriptVerb.Dump, Text: rest);
             case "quit":
                 if (rest.Length > 0)
                 {

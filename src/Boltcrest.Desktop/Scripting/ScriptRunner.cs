@@ -1,4 +1,5 @@
 using System.Collections;
+using Boltcrest.Desktop.Hosting;
 using Boltcrest.Engine;
 using Boltcrest.Engine.Steps;
 
@@ -8,7 +9,8 @@ namespace Boltcrest.Desktop.Scripting;
 /// Plays a parsed input script against real frames. Before each frame the host calls <see cref="BeforeFrame"/>,
 /// which feeds that frame's pointer and key input into the world (the input steps are the engine's
 /// <see cref="StepPlayer"/>); a screenshot action asks the host to capture
-/// the frame it draws next (<see cref="ScreenshotRequest"/>, answered with <see cref="ScreenshotTaken"/>).
+/// the frame it draws next (<see cref="ScreenshotRequest"/>, answered with <see cref="ScreenshotTaken"/>); a dump
+/// writes the scene tree, as <c>--dump-scene</c> prints it, to a file at once.
 /// Waits and holds count real time from <c>clock</c> (seconds). A target that cannot be found ends the run with
 /// <see cref="Failure"/> set.
 /// </summary>
@@ -66,7 +68,7 @@ public sealed class ScriptRunner
     {
         foreach (var action in actions)
         {
-            Log.Info($"{sourceName}:{action.Line}: {action}");
+            Log.Info($"{Log.Escape(sourceName)}:{action.Line}: {Log.Escape(action.ToString())}");
             var body = Perform(action);
             while (body.MoveNext())
             {
@@ -115,6 +117,18 @@ public sealed class ScriptRunner
                 else if (screenshotError is not null)
                 {
                     Failure = ScriptParser.Cut($"{sourceName}:{action.Line}: screenshot {action.Text} failed: {screenshotError}");
+                }
+                break;
+            case ScriptVerb.Dump:
+                try
+                {
+                    var path = Path.GetFullPath(action.Text);
+                    Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                    File.WriteAllText(path, SceneDump.Write(world!));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Failure = ScriptParser.Cut($"{sourceName}:{action.Line}: dump {action.Text} failed: {e.Message}");
                 }
                 break;
             case ScriptVerb.Quit:

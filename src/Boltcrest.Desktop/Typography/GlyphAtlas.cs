@@ -211,7 +211,7 @@ public sealed unsafe class GlyphAtlas : ITextMeasurer, IDisposable
             var raster = prepared?.Take(face.File!, face.Wanted) ?? FontRasterizer.Rasterize(face.File!, RasterSize, [.. face.Wanted]);
             if (raster is null || FontRasterizer.Upload(raster) is not { Texture.Id: > 0 } font)
             {
-                log($"Fonts: {face.File} could not be loaded; its glyphs are drawn by the other fonts.");
+                log($"Fonts: {Boltcrest.Engine.Log.Escape(face.File)} could not be loaded; its glyphs are drawn by the other fonts.");
                 face.Failed = true;
                 continue;
             }

@@ -73,7 +73,7 @@ public sealed class GameWindow
         }
         catch (StoreUnavailableException e)
         {
-            Log.Error(e.Message);
+            Log.Error(Log.Escape(e.Message));
             DisposeWhenDone(fonts);
             Raylib.CloseWindow();
             return 1;
@@ -105,7 +105,7 @@ public sealed class GameWindow
         {
             if (!session.Quit())
             {
-                Log.Error($"The game ends with changes it could not save in {session.Store.FilePath} (is the disk full?).");
+                Log.Error($"The game ends with changes it could not save in {Log.Escape(session.Store.FilePath)} (is the disk full?).");
                 exitCode = GameSession.UnsavedExitCode;
             }
             session.Dispose();
@@ -151,7 +151,7 @@ public sealed class GameWindow
             {
                 var error = ScreenCapture.Save(path);
                 runner.ScreenshotTaken(error);
-                Log.Info(error is null ? $"Screenshot saved to {path}" : $"Screenshot {path} failed: {error}");
+                Log.Info(error is null ? $"Screenshot saved to {Log.Escape(path)}" : $"Screenshot {Log.Escape(path)} failed: {Log.Escape(error)}");
             }
             Raylib.EndDrawing();
         }
@@ -170,7 +170,7 @@ public sealed class GameWindow
             }
             if (runner is { IsFinished: true, Failure: { } failure })
             {
-                Log.Error($"The script stopped: {failure}");
+                Log.Error($"The script stopped: {Log.Escape(failure)}");
                 return 1;
             }
             if (runner is { IsFinished: true, QuitRequested: true })

@@ -22,11 +22,11 @@ public static unsafe class RaylibLog
             var message = "raylib: " + Logging.GetLogMessage(new IntPtr(text), new IntPtr(args));
             if (level >= (int)TraceLogLevel.Error)
             {
-                Log.Error(message);
+                Log.Error(Log.Escape(message));
             }
             else if (level >= (int)TraceLogLevel.Warning)
             {
-                Log.Warning(message);
+                Log.Warning(Log.Escape(message));
             }
         }
         catch (Exception)

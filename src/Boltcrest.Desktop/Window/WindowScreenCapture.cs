@@ -27,7 +27,7 @@ public sealed class WindowScreenCapture : IScreenCapture
         {
             if (ScreenCapture.Save(path) is { } error)
             {
-                Log.Warning($"Screenshot {path} failed: {error}");
+                Log.Warning($"Screenshot {Log.Escape(path)} failed: {Log.Escape(error)}");
             }
         }
         pending.Clear();

@@ -7,7 +7,8 @@ namespace Boltcrest.Engine.Steps;
 /// <see cref="Target"/> for the pointer steps, <see cref="Seconds"/> for hold, <see cref="Delta"/> (canvas units,
 /// y up) for drag, <see cref="Notches"/> for wheel, <see cref="Key"/> for key and <see cref="Text"/> for type.
 /// Written as text, a step is a verb and its arguments: "click Buy", "hold Row 3 buy 0.5", "drag List 0 -300"
-/// (DY counted downwards, as on the screen), "wheel @540,960 -2", "key Space", "type some text".
+/// (DY counted downwards, as on the screen), "wheel @540,960 -2", "key Space", "type some text",
+/// "waitfor offlineWindow 5" (until the object is shown, at most 5 s; <see cref="DefaultWaitSeconds"/> without a number).
 /// </summary>
 public sealed record InputStep(
     StepVerb Verb,
@@ -19,7 +20,10 @@ public sealed record InputStep(
     string Text = "")
 {
     /// <summary>The verbs as written, for messages.</summary>
-    public const string VerbList = "click, press, release, hold, drag, wheel, key, type";
+    public const string VerbList = "click, press, release, hold, drag, wheel, key, type, waitfor";
+
+    /// <summary>How long a waitfor step waits when it names no time.</summary>
+    public const float DefaultWaitSeconds = 10f;
 
     /// <summary>Whether a word is the verb of an input step.</summary>
     public static bool IsVerb(string word) => TryVerb(word, out _);
@@ -56,6 +60,8 @@ public sealed record InputStep(
                 var (target, numbers) = TargetAndNumbers(rest, 1, "wheel TARGET NOTCHES");
                 return new InputStep(verb, target, Notches: Number(numbers[0], "NOTCHES"));
             }
+            case StepVerb.WaitFor:
+                return ParseWaitFor(rest);
             case StepVerb.Key:
             {
                 var name = SingleWord(rest, "key NAME");
@@ -89,6 +95,7 @@ public sealed record InputStep(
             StepVerb.Wheel => $"{verb} {Target} {Notches}",
             StepVerb.Key => $"{verb} {Key}",
             StepVerb.Type => $"{verb} {Text}",
+            StepVerb.WaitFor => $"{verb} {Target} {Seconds}",
             _ => $"{verb} {Target}",
         };
     }
@@ -117,6 +124,22 @@ public sealed record InputStep(
             throw new FormatException($"expected {usage}");
         }
         return rest;
+    }
+
+    /// <summary>
+    /// "waitfor TARGET [SECONDS]": a last word that is a number is the time (so a name that ends in a number needs
+    /// the time written after it). A point is always there, so only names and paths are waited for.
+    /// </summary>
+    private static InputStep ParseWaitFor(string rest)
+    {
+        var tokens = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+        var timed = tokens.Length > 1 && StepTarget.TryNumber(tokens[^1], out _);
+        var target = StepTarget.Parse(string.Join(' ', timed ? tokens[..^1] : tokens), "waitfor");
+        if (target.Kind == StepTargetKind.Point)
+        {
+            throw new FormatException("waitfor waits for an object: give a name or a path, not a point");
+        }
+        return new InputStep(StepVerb.WaitFor, target, Seconds: timed ? ParseSeconds(tokens[^1], "waitfor") : DefaultWaitSeconds);
     }
 
     private static bool TryVerb(string word, out StepVerb verb)

@@ -15,12 +15,28 @@ public static class StepPlayer
     /// <summary>
     /// The frames of one step. Holds last until <paramref name="clock"/> (seconds) has moved on by the step's
     /// seconds. A target that cannot be found ends the step at once, before any input, with the reason given to
-    /// <paramref name="fail"/>.
+    /// <paramref name="fail"/>; a waitfor step gives no input and waits, frame by frame, until its target is shown,
+    /// and fails so once its seconds have passed.
     /// </summary>
     public static IEnumerator Play(World world, InputStep step, Func<double> clock, Action<string> fail)
     {
         var input = world.Input;
         var point = default(System.Numerics.Vector2);
+        if (step is { Verb: StepVerb.WaitFor, Target: { } awaited })
+        {
+            var until = clock() + step.Seconds;
+            while (!TargetFinder.IsShown(world, awaited))
+            {
+                if (clock() >= until)
+                {
+                    TargetFinder.Find(world, awaited, out var missing);
+                    fail(missing.Length > 0 ? $"{missing} within {step.Seconds} s" : $"'{awaited}' was not shown within {step.Seconds} s");
+                    yield break;
+                }
+                yield return null;
+            }
+            yield break;
+        }
         if (step.Target is { } target)
         {
             if (TargetFinder.Find(world, target, out var error) is not { } found)

@@ -11,4 +11,7 @@ public enum StepVerb
     Wheel,
     Key,
     Type,
+
+    /// <summary>Waits until the target is shown, for at most the step's seconds.</summary>
+    WaitFor,
 }

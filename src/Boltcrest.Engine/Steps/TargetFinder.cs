@@ -59,6 +59,30 @@ public static class TargetFinder
         return null;
     }
 
+    /// <summary>
+    /// Whether a name or path target is shown: its object is found, active, and neither it nor a parent is scaled
+    /// to nothing (as a closed window is).
+    /// </summary>
+    public static bool IsShown(World world, StepTarget target)
+    {
+        if (target.Kind == StepTargetKind.Point)
+        {
+            return true;
+        }
+        for (var t = FindObject(world, target, out _)?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.LocalScale.X == 0f || t.LocalScale.Y == 0f)
+            {
+                return false;
+            }
+            if (t.Parent is null)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>The canvas point of an object: its rect's centre, or where the main camera shows it.</summary>
     public static Vector2? PointOf(World world, GameObject go, out string error)
     {

@@ -11,11 +11,21 @@ public sealed class CloseOnEscape : Component
     /// <summary>The control that closes the window: its close button, or the layer that closes it on a tap outside.</summary>
     public Button? Close { get; set; }
 
-    /// <summary>Marks <paramref name="window"/>, closed through <paramref name="close"/> (null: Escape leaves it open).</summary>
-    public static CloseOnEscape Mark(GameObject window, Button? close)
+    /// <summary>
+    /// Whether a tap outside the window, on a dimming layer with an <see cref="OutsideTapCloser"/>, closes it through
+    /// <see cref="Close"/> too: for a window whose only way out is that control.
+    /// </summary>
+    public bool TapOutside { get; set; }
+
+    /// <summary>
+    /// Marks <paramref name="window"/>, closed through <paramref name="close"/> (null: Escape leaves it open), and
+    /// with <paramref name="tapOutside"/> also by a tap outside it.
+    /// </summary>
+    public static CloseOnEscape Mark(GameObject window, Button? close, bool tapOutside = false)
     {
         var mark = window.GetComponent<CloseOnEscape>() ?? window.AddComponent<CloseOnEscape>();
         mark.Close = close;
+        mark.TapOutside = tapOutside;
         return mark;
     }
 

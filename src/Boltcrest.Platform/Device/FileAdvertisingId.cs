@@ -40,11 +40,11 @@ public sealed class FileAdvertisingId : IAdvertisingId
             }
             var aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssZ", System.Globalization.CultureInfo.InvariantCulture);
             File.Move(FilePath, aside);
-            Log.Warning($"{FilePath} does not hold an advertising identifier; it was moved to {Path.GetFileName(aside)} and a new one is made.");
+            Log.Warning($"{Log.Escape(FilePath)} does not hold an advertising identifier; it was moved to {Path.GetFileName(aside)} and a new one is made.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The advertising identifier in {FilePath} cannot be read ({e.Message}); a new one is made.");
+            Log.Warning($"The advertising identifier in {Log.Escape(FilePath)} cannot be read ({Log.Escape(e.Message)}); a new one is made.");
         }
         return null;
     }
@@ -60,7 +60,7 @@ public sealed class FileAdvertisingId : IAdvertisingId
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The advertising identifier cannot be kept in {FilePath} ({e.Message}); it lasts for this run only.");
+            Log.Warning($"The advertising identifier cannot be kept in {Log.Escape(FilePath)} ({Log.Escape(e.Message)}); it lasts for this run only.");
         }
         return id;
     }

@@ -88,11 +88,11 @@ public sealed class FileNotificationScheduler : INotificationScheduler
             try
             {
                 File.Move(path, aside, overwrite: true);
-                Log.Warning($"Notifications: '{path}' could not be read ({e.Message}); moved to '{aside}', starting with no notifications.");
+                Log.Warning($"Notifications: '{Log.Escape(path)}' could not be read ({Log.Escape(e.Message)}); moved to '{Log.Escape(aside)}', starting with no notifications.");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                Log.Warning($"Notifications: '{path}' could not be read ({e.Message}) nor moved aside ({moveError.Message}); starting with no notifications.");
+                Log.Warning($"Notifications: '{Log.Escape(path)}' could not be read ({Log.Escape(e.Message)}) nor moved aside ({Log.Escape(moveError.Message)}); starting with no notifications.");
             }
             return [];
         }
@@ -108,7 +108,7 @@ public sealed class FileNotificationScheduler : INotificationScheduler
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Notifications: could not write '{path}': {e.Message}");
+            Log.Error($"Notifications: could not write '{Log.Escape(path)}': {Log.Escape(e.Message)}");
         }
     }
 }

@@ -24,7 +24,7 @@ public sealed class XdgUrlOpener : IUrlOpener
     {
         if (!IsWebAddress(url))
         {
-            Log.Warning($"Not opening '{url}': only http and https addresses are opened.");
+            Log.Warning($"Not opening '{PrivateValues.Hidden(url.ToString())}': only http and https addresses are opened.");
             return false;
         }
         var start = new ProcessStartInfo(program) { UseShellExecute = false };
@@ -36,7 +36,7 @@ public sealed class XdgUrlOpener : IUrlOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException)
         {
-            Log.Warning($"Could not open {url.AbsoluteUri}: {program} did not start ({e.Message}).");
+            Log.Warning($"Could not open {PrivateValues.Hidden(url.AbsoluteUri)}: {program} did not start ({Log.Escape(e.Message)}).");
             return false;
         }
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Boltcrest.Engine;
 using Boltcrest.Platform.Store;
 using Boltcrest.Services;
 
@@ -53,7 +54,7 @@ public static class SaveCommands
                 errors.WriteLine($"note: {setAside.Count} row(s) of the store could not be used and are kept aside in it, outside the keys:");
                 foreach (var row in setAside.Select(row => row.ToEntry()))
                 {
-                    errors.WriteLine($"  '{row.Key}' (type {row.Type}, value {row.Value}): {row.Reason}");
+                    errors.WriteLine($"  '{Log.Escape(row.Key)}' (type {row.Type}, value {Log.Escape(row.Value)}): {Log.Escape(row.Reason)}");
                 }
             }
             return 0;
@@ -84,12 +85,12 @@ public static class SaveCommands
         }
         catch (SaveFileException e)
         {
-            errors.WriteLine($"error: {file} is not a valid save: {e.Message}. The store was not changed.");
+            errors.WriteLine($"error: {Log.Escape(file)} is not a valid save: {e.Message}. The store was not changed.");
             return 1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"error: cannot read {file}: {e.Message.TrimEnd('.')}; the store was not changed.");
+            errors.WriteLine($"error: cannot read {Log.Escape(file)}: {Log.Escape(e.Message.TrimEnd('.'))}; the store was not changed.");
             return 1;
         }
 

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Boltcrest.Economy;
+using Boltcrest.Engine;
 using Boltcrest.Services;
 
 namespace Boltcrest.Platform.Saves;
@@ -98,7 +100,7 @@ public static class SaveFile
         {
             if (!seen.Add(property.Name))
             {
-                throw new SaveFileException($"the key \"{property.Name}\" appears twice");
+                throw new SaveFileException($"the key \"{Log.Escape(property.Name)}\" appears twice");
             }
             entries.Add(ParseEntry(property.Name, property.Value));
         }
@@ -110,7 +112,7 @@ public static class SaveFile
     {
         if (element.ValueKind != JsonValueKind.Object)
         {
-            throw new SaveFileException($"the entry \"{key}\" must be an object with a type and a value, but it is {Article(element.ValueKind)}");
+            throw new SaveFileException($"the entry \"{Log.Escape(key)}\" must be an object with a type and a value, but it is {Article(element.ValueKind)}");
         }
         JsonElement? type = null;
         JsonElement? value = null;
@@ -125,35 +127,53 @@ public static class SaveFile
                     value = member.Value;
                     break;
                 case "type" or "value":
-                    throw new SaveFileException($"the entry \"{key}\" has \"{member.Name}\" twice");
+                    throw new SaveFileException($"the entry \"{Log.Escape(key)}\" has \"{Log.Escape(member.Name)}\" twice");
                 default:
-                    throw new SaveFileException($"the entry \"{key}\" has an unexpected member \"{member.Name}\" (only type and value belong there)");
+                    throw new SaveFileException($"the entry \"{Log.Escape(key)}\" has an unexpected member \"{Log.Escape(member.Name)}\" (only type and value belong there)");
             }
         }
         if (type is not { ValueKind: JsonValueKind.String } typeElement)
         {
-            throw new SaveFileException($"the entry \"{key}\" needs a type: \"int\", \"float\" or \"string\"");
+            throw new SaveFileException($"the entry \"{Log.Escape(key)}\" needs a type: \"int\", \"float\" or \"string\"");
         }
         if (value is not { } v)
         {
-            throw new SaveFileException($"the entry \"{key}\" has no value");
+            throw new SaveFileException($"the entry \"{Log.Escape(key)}\" has no value");
+        }
+        if (key.Contains('\0', StringComparison.Ordinal))
+        {
+            throw new SaveFileException($"the key \"{Log.Escape(key)}\" holds a NUL character, which no key of the game does");
         }
         return typeElement.GetString() switch
         {
             "int" => new StoreEntry(key, StoreValueType.Int, ParseInt(key, v)),
             "float" => new StoreEntry(key, StoreValueType.Float, ParseFloat(key, v)),
             "string" => v.ValueKind == JsonValueKind.String
-                ? new StoreEntry(key, StoreValueType.String, v.GetString()!)
-                : throw new SaveFileException($"the entry \"{key}\" is a string, but its value is {Article(v.ValueKind)}"),
-            var other => throw new SaveFileException($"the entry \"{key}\" has the unknown type \"{other}\" (expected int, float or string)"),
+                ? new StoreEntry(key, StoreValueType.String, ParseString(key, v.GetString()!))
+                : throw new SaveFileException($"the entry \"{Log.Escape(key)}\" is a string, but its value is {Article(v.ValueKind)}"),
+            var other => throw new SaveFileException($"the entry \"{Log.Escape(key)}\" has the unknown type \"{Log.Escape(other)}\" (expected int, float or string)"),
         };
+    }
+
+    /// <summary>A text value: no NUL (the store would cut the text there), and the money a finite number.</summary>
+    private static string ParseString(string key, string value)
+    {
+        if (value.Contains('\0', StringComparison.Ordinal))
+        {
+            throw new SaveFileException($"the entry \"{Log.Escape(key)}\" holds a NUL character in its text, which no text of the game does");
+        }
+        if (key == GameController.MoneyKey && !NumberText.TryParseDouble(value, out _))
+        {
+            throw new SaveFileException($"the entry \"{Log.Escape(key)}\" is the money, but its text \"{Log.Escape(value)}\" is not a finite number");
+        }
+        return value;
     }
 
     private static int ParseInt(string key, JsonElement value) =>
         value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i)
             ? i
             : throw new SaveFileException(
-                $"the entry \"{key}\" is an int, but its value {value.GetRawText()} is not a whole number from {int.MinValue} to {int.MaxValue}");
+                $"the entry \"{Log.Escape(key)}\" is an int, but its value {value.GetRawText()} is not a whole number from {int.MinValue} to {int.MaxValue}");
 
     private static float ParseFloat(string key, JsonElement value)
     {
@@ -164,7 +184,7 @@ public static class SaveFile
                 "NaN" => float.NaN,
                 "Infinity" => float.PositiveInfinity,
                 "-Infinity" => float.NegativeInfinity,
-                _ => throw new SaveFileException($"the entry \"{key}\" is a float, but its value is the text {value.GetRawText()}"),
+                _ => throw new SaveFileException($"the entry \"{Log.Escape(key)}\" is a float, but its value is the text {value.GetRawText()}"),
             };
         }
         if (value.ValueKind == JsonValueKind.Number &&
@@ -172,7 +192,7 @@ public static class SaveFile
         {
             return f;
         }
-        throw new SaveFileException($"the entry \"{key}\" is a float, but its value {value.GetRawText()} is not a number within float range");
+        throw new SaveFileException($"the entry \"{Log.Escape(key)}\" is a float, but its value {value.GetRawText()} is not a number within float range");
     }
 
     private static string Article(JsonValueKind kind) => kind switch

@@ -1,3 +1,4 @@
+using Boltcrest.Engine;
 using Boltcrest.Services;
 using Microsoft.Data.Sqlite;
 
@@ -130,8 +131,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (refusedFloats.Add(key))
         {
             log(known
-                ? $"The store refused to save {value} under '{key}'; it saved the default {fallback} instead."
-                : $"The store refused to save {value} under '{key}'; the key keeps its value.");
+                ? $"The store refused to save {value} under '{Log.Escape(key)}'; it saved the default {fallback} instead."
+                : $"The store refused to save {value} under '{Log.Escape(key)}'; the key keeps its value.");
         }
         if (known)
         {
@@ -263,7 +264,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Commit();
         if (HasUnsavedChanges)
         {
-            log($"The store {FilePath} closed with unsaved changes; they are lost.");
+            log($"The store {Log.Escape(FilePath)} closed with unsaved changes; they are lost.");
         }
         database.Dispose();
         database = null;
@@ -294,7 +295,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 if (!SavingPaused)
                 {
-                    log($"Saving the store {FilePath} failed ({failure.Message}); the changes are kept and written at the next save.");
+                    log($"Saving the store {Log.Escape(FilePath)} failed ({Log.Escape(failure.Message)}); the changes are kept and written at the next save.");
                 }
                 SavingPaused = true;
                 return;
@@ -303,7 +304,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
         if (SavingPaused)
         {
-            log($"Saving the store {FilePath} works again.");
+            log($"Saving the store {Log.Escape(FilePath)} works again.");
             SavingPaused = false;
         }
         changedKeys.Clear();
@@ -344,7 +345,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         if (!database!.SetAside.Concat(pendingSetAside).Any(row.SameValue))
         {
             pendingSetAside.Add(row);
-            log($"The store entry '{key}' was read as {Article(type)} but holds {Article(value.Type)}; the default is used and a copy of the value is set aside, outside the keys.");
+            log($"The store entry '{Log.Escape(key)}' was read as {Article(type)} but holds {Article(value.Type)}; the default is used and a copy of the value is set aside, outside the keys.");
         }
         return null;
     }
@@ -371,12 +372,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         catch (StoreCorruptException e)
         {
             var movedTo = StoreQuarantine.MoveAside(FilePath, DateTime.UtcNow);
-            log($"The store {FilePath} could not be read ({e.Message}); it was moved aside to {movedTo} and a fresh store was started.");
+            log($"The store {Log.Escape(FilePath)} could not be read ({Log.Escape(e.Message)}); it was moved aside to {Log.Escape(movedTo)} and a fresh store was started.");
             opened = StoreDatabase.Open(FilePath, values);
         }
         foreach (var row in opened.SetAside.Skip(opened.SetAsideAtOpen))
         {
-            log($"The store entry '{row.ToEntry().Key}' was set aside ({row.Reason}); it is kept outside the keys and the default is used.");
+            log($"The store entry '{Log.Escape(row.ToEntry().Key)}' was set aside ({Log.Escape(row.Reason)}); it is kept outside the keys and the default is used.");
         }
         return opened;
     }

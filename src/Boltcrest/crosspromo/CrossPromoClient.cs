@@ -20,7 +20,7 @@ public static class CrossPromoClient
         var reply = request.Reply;
         if (!reply.Succeeded)
         {
-            Log.Warning($"Promotion video {url}: {reply.Error}");
+            Log.Warning($"Promotion video {PrivateValues.Hidden(url)}: {PrivateValues.Hidden(reply.Error)}");
             KettlewynMore.CrossPromoStatus = CrossPromoEnums.CrossPromoStatus.Offline;
             yield break;
         }
@@ -33,7 +33,7 @@ public static class CrossPromoClient
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Promotion video {Path.GetFileName(fileName)} could not be written: {e.Message}");
+            Log.Warning($"Promotion video {Path.GetFileName(fileName)} could not be written: {Log.Escape(e.Message)}");
             TryDelete(temporary);
             KettlewynMore.CrossPromoStatus = CrossPromoEnums.CrossPromoStatus.Offline;
         }
@@ -47,7 +47,7 @@ public static class CrossPromoClient
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"{Path.GetFileName(path)} could not be removed: {e.Message}");
+            Log.Warning($"{Path.GetFileName(path)} could not be removed: {Log.Escape(e.Message)}");
         }
     }
 }

@@ -20,7 +20,7 @@ public static class CrossPromoFiles
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Boltcrest.Engine.Log.Warning($"The video {Path.GetFileName(path)} could not be set aside: {e.Message}");
+            Boltcrest.Engine.Log.Warning($"The video {Boltcrest.Engine.Log.Escape(Path.GetFileName(path))} could not be set aside: {Boltcrest.Engine.Log.Escape(e.Message)}");
         }
     }
 }

@@ -23,29 +23,33 @@ public static class CrossPromoServer
         public static IEnumerator Send(string branch, OrderedDictionary<string, string?>? parameters, Action<string>? callback)
         {
             var address = Address(branch, parameters);
-            Log.Info("Server Request: " + address);
+            // The log shows the request without the server's address and the player's IP address.
+            Log.Info("Server Request: " + PrivateValues.Hidden(Address(branch, parameters, PrivateValues.Mark, PrivateValues.Mark)
+                .Replace(Uri.EscapeDataString(PrivateValues.Mark), PrivateValues.Mark, StringComparison.Ordinal)));
             var request = HttpOperation.Get(Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri : null);
             yield return request;
             var reply = request.Reply;
             if (!reply.Succeeded)
             {
                 Log.Info((reply.Status != 0).ToString());
-                Log.Info($"Promotion server: {reply.Error}");
+                Log.Info($"Promotion server: {PrivateValues.Hidden(reply.Error)}");
                 yield break;
             }
             callback?.Invoke(reply.Text);
-            Log.Info("Server Responce: " + reply.Text);
+            Log.Info("Server Responce: " + PrivateValues.Hidden(reply.Text));
         }
 
         /// <summary>The address of a request: server, "/", branch, package, query.</summary>
-        public static string Address(string branch, OrderedDictionary<string, string?>? parameters)
+        public static string Address(string branch, OrderedDictionary<string, string?>? parameters) =>
+            Address(branch, parameters, CrossPromoConstants.ServerAdress, Analytics.UserGeoData?.IpAddress);
+
+        private static string Address(string branch, OrderedDictionary<string, string?>? parameters, string server, string? ip)
         {
             var pairs = parameters is null ? new OrderedDictionary<string, string?>() : new OrderedDictionary<string, string?>(parameters);
-            var geo = Analytics.UserGeoData;
-            pairs["ip"] = geo?.IpAddress;
-            pairs["geo"] = geo?.CountryCode;
+            pairs["ip"] = ip;
+            pairs["geo"] = Analytics.UserGeoData?.CountryCode;
             pairs["os"] = "android";
-            return CrossPromoConstants.ServerAdress + "/" + branch + CrossPromoConstants.PackageId + CrossPromoQuery.Build(pairs);
+            return server + "/" + branch + CrossPromoConstants.PackageId + CrossPromoQuery.Build(pairs);
         }
 
         /// <summary>Fetches the current ad into <see cref="KettlewynMore.CurrentAd"/>; a failed fetch or a body that does not parse keeps the previous one.</summary>
@@ -119,13 +123,14 @@ public static class CrossPromoServer
             var reply = request.Reply;
             if (!reply.Succeeded)
             {
-                Log.Info(reply.Error!);
+                Log.Info(PrivateValues.Hidden(reply.Error));
             }
             else
             {
                 Analytics.UserGeoData = Parse<GeoData>(reply.Text);
+                PrivateValues.Learn(Analytics.UserGeoData?.IpAddress);
             }
-            Log.Info(reply.Text);
+            Log.Info(PrivateValues.Hidden(reply.Text));
             Analytics.UserGeoData ??= new GeoData { Status = "Error", CountryCode = "None", IpAddress = "0.0.0.0" };
         }
     }

@@ -37,9 +37,13 @@ public sealed class KettlewynMore : Component
     /// <summary>Whether the log was told once that no video can be played here.</summary>
     private static bool toldNoDecoder;
 
+    /// <summary>The video address last refused, so that each is logged once.</summary>
+    private static string? toldBadVideo;
+
     internal static void ResetClassState()
     {
         toldNoDecoder = false;
+        toldBadVideo = null;
         CrossPromoStatus = Status.Offline;
         CurrentAd = null;
         Instance = null;
@@ -106,7 +110,7 @@ public sealed class KettlewynMore : Component
         }
         else
         {
-            Log.Warning($"Promotion: the store address '{target}' is not an https address; it is not opened.");
+            Log.Warning($"Promotion: the store address '{PrivateValues.Hidden(target)}' is not an https address; it is not opened.");
         }
     }
 
@@ -138,11 +142,16 @@ public sealed class KettlewynMore : Component
     private IEnumerator PlayRoutine(AdPreset ad)
     {
         var mine = launch;
-        var address = CrossPromoConstants.ServerAdress + ad.Content?.VideoURL;
-        var name = PromoFileName.Of(address);
-        if (name is null)
+        var videoUrl = ad.Content?.VideoURL;
+        var address = PromoVideoAddress.Resolve(CrossPromoConstants.ServerAdress, videoUrl, out var problem);
+        var name = address is null ? null : PromoFileName.Of(address.AbsolutePath);
+        if (address is null || name is null)
         {
-            Log.Warning($"Promotion: the video address '{address}' does not end in a plain file name; the promotion is off.");
+            if ((videoUrl ?? "") != toldBadVideo)
+            {
+                toldBadVideo = videoUrl ?? "";
+                Log.Warning($"Promotion: {problem ?? "the video address does not end in a plain file name"} ('{PrivateValues.Hidden(videoUrl)}'); nothing is downloaded and the promotion is off.");
+            }
             CrossPromoStatus = Status.Offline;
             yield break;
         }
@@ -159,7 +168,7 @@ public sealed class KettlewynMore : Component
         var path = Path.Combine(CrossPromoFiles.Folder(GameServices.Current.DataFolder), name);
         if (!File.Exists(path))
         {
-            yield return CrossPromoClient.DownloadVideo(address, path);
+            yield return CrossPromoClient.DownloadVideo(address.AbsoluteUri, path);
         }
         if (!File.Exists(path) || CrossPromoStatus == Status.Offline || launch != mine)
         {

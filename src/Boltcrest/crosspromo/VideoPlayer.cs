@@ -133,7 +133,7 @@ public sealed class VideoPlayer : Component
     private void Fail(string reason)
     {
         Stop();
-        Log.Warning($"Video {Path.GetFileName(Url)}: {reason}");
+        Log.Warning($"Video {Log.Escape(Path.GetFileName(Url))}: {Log.Escape(reason)}");
         ErrorReceived?.Invoke(reason);
     }
 }

@@ -41,7 +41,7 @@ public static class xTime
             var text = Services.Current.Store.GetString(SessionKey, "");
             if (text.Length > 0 && !long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out stored))
             {
-                Log.Warning($"Stored session time '{text}' is not a number; counting it as now.");
+                Log.Warning($"Stored session time '{Log.Escape(text)}' is not a number; counting it as now.");
                 stored = now;
             }
             var units = (now - stored) / Math.Max(1L, (long)MyParam);

@@ -219,7 +219,7 @@ public sealed class LocalizationController : Component
         }
         else
         {
-            Log.Warning($"Unknown language '{code}'; known codes are {LanguageCodes.KnownCodes}. Keeping {CurrentLanguage}.");
+            Log.Warning($"Unknown language '{Log.Escape(code)}'; known codes are {LanguageCodes.KnownCodes}. Keeping {CurrentLanguage}.");
         }
     }
 

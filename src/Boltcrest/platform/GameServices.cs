@@ -99,7 +99,7 @@ public sealed class GameServices
         public (int Width, int Height) ScreenSize => ((int)Engine.UI.Canvas.ReferenceResolution.X, (int)Engine.UI.Canvas.ReferenceResolution.Y);
 
         public void CaptureToFile(string path) =>
-            Engine.Log.Warning($"No screen capture on this machine; {Path.GetFileName(path)} is not written.");
+            Engine.Log.Warning($"No screen capture on this machine; {Engine.Log.Escape(Path.GetFileName(path))} is not written.");
     }
 
     private sealed class NoHttp : IHttpService
@@ -130,7 +130,7 @@ public sealed class GameServices
     {
         public bool Open(Uri url)
         {
-            Engine.Log.Warning($"No browser on this machine to open {url}.");
+            Engine.Log.Warning($"No browser on this machine to open {PrivateValues.Hidden(url.ToString())}.");
             return false;
         }
     }

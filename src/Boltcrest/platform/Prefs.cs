@@ -15,6 +15,6 @@ public static class Prefs
     {
         Store.SetAside(key, $"its text \"{text}\" is not a number");
         Store.Save();
-        Log.Warning($"Stored value of '{key}' is not a number: \"{text}\". It is set aside in the store; using {usedInstead}.");
+        Log.Warning($"Stored value of '{Log.Escape(key)}' is not a number: \"{Log.Escape(text)}\". It is set aside in the store; using {usedInstead}.");
     }
 }

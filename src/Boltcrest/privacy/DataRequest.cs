@@ -39,7 +39,9 @@ public static class DataRequest
         var url = Address(GameServices.Current.Addresses.DataRequestBaseUrl, message, out var refusal);
         if (url is null)
         {
-            Log.Warning($"The data request is not sent: {refusal}.");
+            // No service set is the offline mode: a line for the log, not a warning.
+            Log.Write(GameServices.Current.Addresses.DataRequestBaseUrl.Trim().Length == 0 ? LogLevel.Info : LogLevel.Warning,
+                $"The data request is not sent: {refusal}.");
             yield break;
         }
         var request = HttpOperation.Get(url, GDPR.MaxReplyBytes);

@@ -106,6 +106,9 @@ public sealed class GDPR : Component
         set => Store(FirstLaunchKey, value);
     }
 
+    /// <summary>Whether the window is up (opening, open or closing).</summary>
+    public static bool WindowShown => Instance?.myAnimator is { } animator && (animator.target ?? animator.GameObject).ActiveSelf;
+
     /// <summary>Whether a country code is one of the European list (exact, upper-case two-letter codes).</summary>
     public static bool IsEuropeanCountry(string? code) => code is not null && EuropeanCountries.Contains(code);
 
@@ -304,7 +307,7 @@ public sealed class GDPR : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Warning("The advertising identifier is not available: " + e.Message);
+            Log.Warning("The advertising identifier is not available: " + Log.Escape(e.Message));
             yield break;
         }
         if (!query.IsCompleted)
@@ -317,7 +320,7 @@ public sealed class GDPR : Component
         }
         else
         {
-            Log.Warning("The advertising identifier is not available: " + query.Exception?.GetBaseException().Message);
+            Log.Warning("The advertising identifier is not available: " + Log.Escape(query.Exception?.GetBaseException().Message));
         }
     }
 

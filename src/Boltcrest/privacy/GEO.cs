@@ -85,19 +85,25 @@ public sealed class GEO : Component
             yield return request;
         }
         var reply = request.Reply;
-        if (!reply.Succeeded)
+        if (service is null)
         {
-            Log.Warning("Geolocation lookup failed: " + reply.Error);
+            // No service set is the offline mode, not a failure.
+            Log.Info("Geolocation lookup: no address is set; offline.");
+        }
+        else if (!reply.Succeeded)
+        {
+            Log.Warning("Geolocation lookup failed: " + PrivateValues.Hidden(reply.Error));
         }
         else if (GeoReply.Parse(reply.Text) is { } answer)
         {
             Info = answer;
+            PrivateValues.Learn(answer.Data.IP);
         }
         else
         {
             Log.Warning("Geolocation lookup failed: the reply is not the expected JSON.");
         }
-        Log.Info("Geolocation reply: " + Shorten(reply.Text));
+        Log.Info("Geolocation reply: " + Shorten(PrivateValues.Hidden(reply.Text)));
         if (string.IsNullOrEmpty(Info.Data.IP))
         {
             Info.Data.IP = NoIP;

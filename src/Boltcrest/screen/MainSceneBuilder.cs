@@ -47,6 +47,7 @@ public static class MainSceneBuilder
         var spin = controllers.AddComponent<LuckySpinController>();
         var daily = controllers.AddComponent<DailyController>();
         controllers.AddComponent<ScreenshotMaker>();
+        controllers.AddComponent<StartupWindowQueue>();
         // The promotion window has a canvas of its own, over the game screen.
         var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
 

@@ -130,9 +130,6 @@ public partial class UiController : Component
 
     private static IKeyValueStore Store => Prefs.Store;
 
-    /// <summary>The wall clock's local time, which the close time is written and read in.</summary>
-    private static DateTime LocalNow => GameServices.Current.Clock.GetLocalNow().DateTime;
-
     /// <summary>
     /// One tap: the button punches, the wallet gains <see cref="cellProduction"/> (no boost or prestige applies),
     /// the tap sound plays with a light haptic tap and the coin burst, the third tap moves the tutorial on, and a
@@ -203,13 +200,17 @@ public partial class UiController : Component
         }
     }
 
-    /// <summary>Writes the prestige values and the moment the game closes (read back by the offline check), then flushes.</summary>
+    /// <summary>
+    /// Writes the prestige values, the moment the game closes (read back by the offline check) and the seconds of
+    /// double speed left, then flushes.
+    /// </summary>
     public void SavePrefs()
     {
         Store.SetFloat(PrestigeTimeKey, PR_time);
         Store.SetFloat(PrestigeLevelKey, curPrestigeLvl);
         Store.SetFloat(TempPrestigeKey, tempPrestige);
-        Store.SetString(TimeWhenCloseKey, LocalNow.ToString(CultureInfo.CurrentCulture));
+        Store.SetString(TimeWhenCloseKey, StoredDate.Format(GameServices.Current.Clock.GetLocalNow()));
+        AdsController.SaveSpeedLeft();
         Store.Save();
     }
 
@@ -279,7 +280,7 @@ public partial class UiController : Component
             languageSource = LocalizationController.Instance;
             languageSource.OnLanguageChanged += RelabelRows;
         }
-        CheckOfflineEarnedMoney();
+        MeasureStartupAway();
         WriteTabNames();
         stateEventSentUpgradeFirstGun = Store.GetInt(FirstGunEventKey, 0);
         // Touches already arrive as the primary pointer: the window reports mouse and touch alike.

@@ -64,7 +64,7 @@ public sealed partial class OpenHyperlinks : Component, IPointerHandler
         }
         else
         {
-            Log.Warning($"Not opening the link '{link}': it is not a web address.");
+            Log.Warning($"Not opening the link '{PrivateValues.Hidden(link)}': it is not a web address.");
         }
     }
 

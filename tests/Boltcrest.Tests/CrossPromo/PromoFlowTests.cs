@@ -133,8 +133,8 @@ public sealed class PromoFlowTests
 
         Assert.Equal(Status.Loading, PromoGame.Status);
         Assert.Contains("No reply within 0.3 s", game.LogText, StringComparison.Ordinal);
-        // The failed country lookup leaves its placeholders in every request.
-        Assert.Contains("?ip=0.0.0.0&geo=None&os=android", game.LogText, StringComparison.Ordinal);
+        // The failed country lookup leaves its placeholders in every request (the log shows the IP as "…").
+        Assert.Contains("Server Request: …/ad/com.kettlewyn.boltcrest?ip=…&geo=None&os=android", game.LogText, StringComparison.Ordinal);
         await Task.CompletedTask;
     }
 
@@ -156,6 +156,49 @@ public sealed class PromoFlowTests
         Assert.Equal(Status.Offline, PromoGame.Status);
         Assert.Empty(((ScriptedHttp)game.Downloads).Asked);
         Assert.False(Directory.Exists(game.VideoFolder) && Directory.EnumerateFileSystemEntries(game.VideoFolder).Any());
+    }
+
+    public static TheoryData<string, string, string?> VideoAddresses => new()
+    {
+        // the server's address, the ad's videoUrl, the address downloaded (none: refused)
+        { "http://127.0.0.1:5080", "/videos/ok.mp4", "http://127.0.0.1:5080/videos/ok.mp4" },
+        { "http://127.0.0.1:5080/promo/", "/videos/ok.mp4", "http://127.0.0.1:5080/promo/videos/ok.mp4" },
+        { "http://127.0.0.1:5080", "@127.0.0.1:18599/videos/ok.mp4", null },
+        { "http://127.0.0.1:5080", "/@127.0.0.1:18599/videos/ok.mp4", null },
+        { "http://127.0.0.1:5080", "//127.0.0.2/videos/ok.mp4", null },
+        { "http://127.0.0.1:5080", "/\\\\127.0.0.2/videos/ok.mp4", null },
+        { "http://127.0.0.1:5080", "http://127.0.0.2/videos/ok.mp4", null },
+        { "http://127.0.0.1:5080", "videos/ok.mp4", null },
+        { "http://127.0.0.1:5080", ":18599/videos/ok.mp4", null },
+        { "http://127.0.0.1:5080", "/videos/ok.mp4\\n", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(VideoAddresses))]
+    public void A_video_comes_from_the_promotion_server_only(string server, string videoUrl, string? downloaded)
+    {
+        var ad = $$$"""{"success": true, "impUrl": "?campaignId=c", "data": {"videoUrl": "{{{videoUrl}}}"}}""";
+        using var game = new PromoGame(server, wrapHttp: _ => new ScriptedHttp(u => Task.FromResult(
+                u.AbsolutePath.Contains("/ad/", StringComparison.Ordinal) ? ScriptedHttp.Ok(ad) : ScriptedHttp.Ok("{}"))),
+            wrapDownloads: _ => new ScriptedHttp(_ => Task.FromResult(ScriptedHttp.Ok("a video"))));
+        var downloads = (ScriptedHttp)game.Downloads;
+
+        for (var i = 0; i < 2; i++)
+        {
+            game.More.Play();
+            game.RunUntil(() => PromoGame.Status != Status.Loading);
+            game.More.Hide();
+        }
+
+        if (downloaded is null)
+        {
+            Assert.Empty(downloads.Asked);
+            Assert.Single(game.LogText.Split('\n'), l => l.Contains("nothing is downloaded", StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Equal(new Uri(downloaded), Assert.Single(downloads.Asked));
+        }
     }
 
     [Fact]

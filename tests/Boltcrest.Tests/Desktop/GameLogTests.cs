@@ -87,4 +87,22 @@ public sealed class GameLogTests : IDisposable
         Assert.Contains("error: through the game log", console.ToString());
         Assert.Equal(["after it"], lines);
     }
+
+    [Fact]
+    public void A_log_file_on_a_full_disk_is_closed_without_an_exception()
+    {
+        // Today's and tomorrow's file are the full device, on which every write fails for want of room.
+        var logs = Directory.CreateDirectory(Path.Combine(root, GameLog.FolderName)).FullName;
+        foreach (var day in new[] { DateTime.Now, DateTime.Now.AddDays(1) })
+        {
+            File.CreateSymbolicLink(Path.Combine(logs, $"boltcrest-{day:yyyyMMdd}.log"), "/dev/full");
+        }
+        var console = new StringWriter();
+
+        var log = GameLog.Open(root, verbose: false, console);
+        log.Write(LogLevel.Error, "the data folder cannot be written: No space left on device");
+        log.Dispose();
+
+        Assert.Equal("error: the data folder cannot be written: No space left on device" + Environment.NewLine, console.ToString());
+    }
 }

@@ -25,6 +25,11 @@ public sealed class ScriptParserTests
         { "type  two  spaces ", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Type, Text: " two  spaces ")) },
         { "screenshot out/shot one.PNG", new ScriptAction(1, ScriptVerb.Screenshot, Text: "out/shot one.PNG") },
         { "quit", new ScriptAction(1, ScriptVerb.Quit) },
+        { "dump out/tree one.json", new ScriptAction(1, ScriptVerb.Dump, Text: "out/tree one.json") },
+        { "waitfor offlineWindow 2.5", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.WaitFor, new StepTarget(StepTargetKind.Name, "offlineWindow"), Seconds: 2.5f)) },
+        // Without a number at its end the whole rest is the target, waited for the default time.
+        { "waitfor Row 3 buy", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.WaitFor, new StepTarget(StepTargetKind.Name, "Row 3 buy"), Seconds: InputStep.DefaultWaitSeconds)) },
+        { "waitFor Panel/Buy#2 0", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.WaitFor, new StepTarget(StepTargetKind.Path, "Panel/Buy#2", Index: 2), Seconds: 0f)) },
         // The n-th object of a name or a path, in tree order.
         { "click upgrade_bt#3", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Click, new StepTarget(StepTargetKind.Name, "upgrade_bt#3", Index: 3))) },
         { "hold Panel/Buy#12 1", new ScriptAction(1, ScriptVerb.Step, new InputStep(StepVerb.Hold, new StepTarget(StepTargetKind.Path, "Panel/Buy#12", Index: 12), Seconds: 1f)) },
@@ -57,6 +62,10 @@ public sealed class ScriptParserTests
     [InlineData("quit now", "quit takes nothing after it")]
     [InlineData("click Buy#0", "counts objects from #1")]
     [InlineData("click #2", "names no object before the #")]
+    [InlineData("waitfor", "waitfor needs a target")]
+    [InlineData("waitfor @100,200 3", "waitfor waits for an object")]
+    [InlineData("waitfor Buy -1", "0 seconds or more")]
+    [InlineData("dump", "dump needs a file")]
     public void Bad_lines_are_refused_with_a_reason(string line, string reason)
     {
         var e = Assert.Throws<FormatException>(() => ScriptParser.ParseLine(line, 1));

@@ -160,6 +160,60 @@ public sealed class ScriptTargetTests
         Assert.Contains("screenshot b.png failed: disk full", runner.Failure);
     }
 
+    [Fact]
+    public void Waitfor_waits_until_its_target_is_shown_and_stops_the_script_when_it_never_is()
+    {
+        // A window switched on after a while, then grown from nothing, as the game's windows open.
+        var window = Node("Later", canvas.Transform, new Vector2(300f, 300f), active: false);
+        var button = Node("Ok", window.Transform, new Vector2(0f, 0f));
+        button.AddComponent<Image>();
+        var clicks = 0;
+        button.AddComponent<Button>().OnClick += () => clicks++;
+        var now = 0.0;
+        var runner = new ScriptRunner(ScriptParser.Parse("waitfor Later 2\nclick Ok\nwaitfor Never 0.5\nquit\n", "s.txt"), () => now, "s.txt");
+
+        var frame = 0;
+        for (; frame < 300 && !runner.IsFinished; frame++)
+        {
+            if (frame == 20)
+            {
+                window.Transform.LocalScale = Vector3.Zero;
+                window.SetActive(true);
+            }
+            if (frame == 40)
+            {
+                Assert.Equal(0, clicks);
+                window.Transform.LocalScale = Vector3.One;
+            }
+            runner.BeforeFrame(world);
+            world.Step(1f / 60f);
+            now += 1.0 / 60.0;
+        }
+
+        Assert.Equal(1, clicks);
+        Assert.False(runner.QuitRequested);
+        Assert.Equal("s.txt:3: waitfor Never: no active object named 'Never' within 0.5 s", runner.Failure);
+        // Half a second of frames after the click.
+        Assert.InRange(frame, 40 + 30, 40 + 36);
+    }
+
+    [Fact]
+    public void A_dump_writes_the_scene_tree_to_a_file_at_once()
+    {
+        Node("Buy", canvas.Transform, new Vector2(300f, 300f));
+        var folder = Directory.CreateTempSubdirectory("boltcrest-dump-").FullName;
+        var file = Path.Combine(folder, "later", "tree.json");
+        var runner = new ScriptRunner(ScriptParser.Parse($"dump {file}\nquit\n"), () => 0.0);
+
+        runner.BeforeFrame(world);
+
+        Assert.True(runner.QuitRequested);
+        using var tree = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        Assert.Contains("\"name\": \"Buy\"", File.ReadAllText(file), StringComparison.Ordinal);
+        Assert.True(tree.RootElement.TryGetProperty("scenes", out _));
+        Directory.Delete(folder, recursive: true);
+    }
+
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

@@ -1,3 +1,4 @@
+using Boltcrest.Engine;
 using Boltcrest.Privacy;
 using Boltcrest.Services;
 
@@ -59,6 +60,27 @@ public sealed class GeoLookupTests
         Assert.Equal(1, calls);
         Assert.Equal(("0.0.0.0", "None"), (GEO.Info.Data.IP, GEO.Info.Data.Code));
         Assert.Equal("None", game.Store.GetString("LastGeoCode"));
+    }
+
+    [Fact]
+    public void A_start_with_no_service_set_warns_of_nothing_and_logs_the_offline_lookup_as_information()
+    {
+        var lines = new List<(LogLevel Level, string Line)>();
+        var previous = Log.SetSink((level, line) => lines.Add((level, line)));
+        try
+        {
+            // A first start with the default settings: no country stored, so the lookup runs, with no address.
+            var game = new TestWorld(new MemoryKeyValueStore());
+            game.Advance(3f);
+            Assert.Equal("None", game.Store.GetString(GEO.LastGeoCodeKey));
+        }
+        finally
+        {
+            Log.SetSink(previous);
+        }
+
+        Assert.Contains((LogLevel.Info, "Geolocation lookup: no address is set; offline."), lines);
+        Assert.DoesNotContain(lines, l => l.Level is LogLevel.Warning or LogLevel.Error);
     }
 
     [Fact]

@@ -20,6 +20,13 @@ public sealed class DailyRewardsTests
     {
         var game = new TestWorld(store, clock: new FakeTimeProvider(now ?? Now));
         game.Advance(1.3f);
+        // A start a while after a quit shows the offline window first; the calendar opens when it is collected.
+        var ui = game.Get<UiController>(MainSceneBuilder.ControllersName);
+        if (ui.OfflineWindowShown)
+        {
+            ui.GetOfllineReward(1);
+            game.Advance(0.5f);
+        }
         return (game, game.Get<DailyController>(MainSceneBuilder.ControllersName));
     }
 
@@ -27,7 +34,7 @@ public sealed class DailyRewardsTests
     {
         var store = new MemoryKeyValueStore();
         store.SetString(DailyController.LastRewardDateKey,
-            DailyController.FormatDate(Now.UtcDateTime.AddSeconds(-secondsSinceClaim)));
+            StoredDate.Format(Now.AddSeconds(-secondsSinceClaim)));
         store.SetInt(DailyController.DaysCountKey, day);
         // A returning player: the tutorial is over.
         store.SetInt(UiController.SecondPlayKey, 1);
@@ -83,7 +90,7 @@ public sealed class DailyRewardsTests
 
         game.World.Quit();
         var stored = store.GetString(DailyController.LastRewardDateKey, "");
-        Assert.Equal(Now.UtcDateTime, DateTime.Parse(stored, CultureInfo.CurrentCulture));
+        Assert.Equal(StoredDate.Format(Now), stored);
 
         (game, daily) = Start(store, Now.AddSeconds(86001));
         Assert.True(daily.DailyRewardPanel!.ActiveSelf);
@@ -108,7 +115,7 @@ public sealed class DailyRewardsTests
         Assert.Equal(gems + (int)DailyRewards.Days[14].Amount, int.Parse(game.Text(GameController.GemsLabelName), CultureInfo.InvariantCulture));
         Assert.Equal(0, daily.DaysCount);
         Assert.Equal(0, store.GetInt(DailyController.DaysCountKey, -1));
-        Assert.Equal(DailyController.FormatDate(Now.UtcDateTime), store.GetString(DailyController.LastRewardDateKey, ""));
+        Assert.Equal(StoredDate.Format(Now), store.GetString(DailyController.LastRewardDateKey, ""));
 
         // The next start the same day shows nothing and puts today's highlight on day 1.
         (_, daily) = Start(store, Now.AddHours(3));
@@ -190,26 +197,37 @@ public sealed class DailyRewardsTests
     }
 
     [Fact]
-    public void A_date_this_culture_cannot_read_counts_as_due_until_a_claim_writes_a_readable_one()
+    public void A_date_that_cannot_be_trusted_counts_as_now_is_written_again_at_once_and_the_calendar_opens_a_day_later()
     {
+        // Unreadable, in the future, and a date German and American machines read as different days in the past.
+        foreach (var text in new[] { "25.12.2026 14:03:11 nachm.", StoredDate.Format(Now.AddDays(400)), "01.02.2026 10:00:00" })
+        {
+            using var culture = new CultureScope("en-US");
+            var store = StoreWith(0, 6);
+            store.SetString(DailyController.LastRewardDateKey, text);
+            var (_, daily) = Start(store);
+
+            Assert.False(daily.DailyRewardPanel!.ActiveSelf);
+            Assert.Equal(StoredDate.Format(Now), store.GetString(DailyController.LastRewardDateKey, ""));
+            (_, daily) = Start(store, Now.AddSeconds(86000));
+            Assert.False(daily.DailyRewardPanel!.ActiveSelf);
+            (_, daily) = Start(store, Now.AddSeconds(86001));
+            Assert.True(daily.DailyRewardPanel!.ActiveSelf);
+            Assert.Equal(6, daily.DaysCount);
+        }
+    }
+
+    [Fact]
+    public void A_date_an_older_store_wrote_in_its_culture_keeps_its_day_and_is_written_again_in_the_stored_form()
+    {
+        // 2026-12-24 as a machine in Germany wrote it, read on an American one: 86 400 s before now.
         using var culture = new CultureScope("en-US");
-        var store = StoreWith(0, 6);
-        store.SetString(DailyController.LastRewardDateKey, "25.12.2026 14:03:11 nachm.");
-        var (game, daily) = Start(store);
-        Assert.True(daily.DailyRewardPanel!.ActiveSelf);
+        var store = StoreWith(0, 3);
+        store.SetString(DailyController.LastRewardDateKey, "24.12.2026 12:00:00");
+        var (_, daily) = Start(store);
 
-        // Unclaimed, it keeps its old text and stays due at the next start.
-        game.World.Quit();
-        Assert.Equal("25.12.2026 14:03:11 nachm.", store.GetString(DailyController.LastRewardDateKey, ""));
-        (game, daily) = Start(store);
+        Assert.Equal(86400f, daily.LastRewardSec, 0.01f);
         Assert.True(daily.DailyRewardPanel!.ActiveSelf);
-
-        daily.GetReward();
-        Assert.Equal(7, daily.DaysCount);
-        (_, daily) = Start(store, Now.AddHours(1));
-        Assert.False(daily.DailyRewardPanel!.ActiveSelf);
-        (_, daily) = Start(store, Now.AddSeconds(86001));
-        Assert.True(daily.DailyRewardPanel!.ActiveSelf);
-        _ = game;
+        Assert.Equal(StoredDate.Format(Now.AddDays(-1)), store.GetString(DailyController.LastRewardDateKey, ""));
     }
 }

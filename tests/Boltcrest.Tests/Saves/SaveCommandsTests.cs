@@ -127,6 +127,11 @@ public sealed class SaveCommandsTests : IDisposable
     [InlineData("""{"a": {"type": "int", "value": 1}, "b": {"type": "int"}}""", "\"b\" has no value")]
     [InlineData("""{"a": {"type": "string", "value": "\ud800x"}}""", "not valid Unicode")]
     [InlineData("""{"\udc00": {"type": "int", "value": 1}}""", "not valid Unicode")]
+    [InlineData("""{"a": {"type": "string", "value": "ab\u0000cd"}}""", "\"a\" holds a NUL character in its text")]
+    [InlineData("""{"a\u0000b": {"type": "int", "value": 1}}""", "holds a NUL character, which no key")]
+    [InlineData("""{"curMoney": {"type": "string", "value": "NaN"}}""", "its text \"NaN\" is not a finite number")]
+    [InlineData("""{"curMoney": {"type": "string", "value": "1e999"}}""", "is not a finite number")]
+    [InlineData("""{"\u001b[2J": {"type": "bool", "value": 1}}""", "unknown type")]
     public void A_bad_file_is_refused_as_a_whole_and_changes_nothing(string json, string reason)
     {
         var folder = Folder("game");
@@ -137,6 +142,8 @@ public sealed class SaveCommandsTests : IDisposable
 
         Assert.Contains(reason, errors.ToString());
         Assert.Contains("The store was not changed", errors.ToString());
+        // What the file holds is quoted without its control characters.
+        Assert.DoesNotContain('\u001b', errors.ToString());
         Assert.Equal(before, Export(folder));
         Assert.False(Directory.Exists(Path.Combine(folder, SaveCommands.BackupFolderName)));
     }

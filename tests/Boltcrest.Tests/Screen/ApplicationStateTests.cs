@@ -8,8 +8,8 @@ namespace Boltcrest.Tests.Screen;
 [Collection("World")]
 public sealed class ApplicationStateTests
 {
-    private static DateTime ClosedAt(IKeyValueStore store) =>
-        DateTime.Parse(store.GetString(UiController.TimeWhenCloseKey), CultureInfo.CurrentCulture);
+    private static DateTimeOffset ClosedAt(IKeyValueStore store) =>
+        DateTimeOffset.ParseExact(store.GetString(UiController.TimeWhenCloseKey), "o", CultureInfo.InvariantCulture);
 
     [Theory]
     [InlineData(true)]
@@ -29,7 +29,7 @@ public sealed class ApplicationStateTests
             world.Focus(false);
         }
 
-        Assert.Equal(TestWorld.StartTime.DateTime, ClosedAt(s.Store));
+        Assert.Equal(TestWorld.StartTime, ClosedAt(s.Store));
         Assert.Equal(42f, s.Store.GetFloat(UiController.PrestigeTimeKey));
         Assert.True(s.Store.HasKey(UiController.PrestigeLevelKey));
         Assert.True(s.Store.HasKey(UiController.TempPrestigeKey));
@@ -56,11 +56,11 @@ public sealed class ApplicationStateTests
     public void A_short_unreadable_or_future_close_time_earns_nothing(string closed)
     {
         var s = new ScreenGame();
-        var now = s.Game.Clock.GetLocalNow().DateTime;
+        var now = s.Game.Clock.GetLocalNow();
         var text = closed switch
         {
-            "5 s ago" => now.AddSeconds(-5).ToString(CultureInfo.CurrentCulture),
-            "in an hour" => now.AddHours(1).ToString(CultureInfo.CurrentCulture),
+            "5 s ago" => StoredDate.Format(now.AddSeconds(-5)),
+            "in an hour" => StoredDate.Format(now.AddHours(1)),
             _ => closed,
         };
         s.Store.SetString(UiController.TimeWhenCloseKey, text);
@@ -78,6 +78,6 @@ public sealed class ApplicationStateTests
         s.Game.Clock.Advance(TimeSpan.FromMinutes(3));
         s.Game.World.Quit();
 
-        Assert.Equal(TestWorld.StartTime.AddMinutes(3).DateTime, ClosedAt(s.Store));
+        Assert.Equal(TestWorld.StartTime.AddMinutes(3), ClosedAt(s.Store));
     }
 }

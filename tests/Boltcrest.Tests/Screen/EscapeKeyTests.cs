@@ -109,12 +109,12 @@ public sealed class EscapeKeyTests
     public void A_window_that_waits_for_a_choice_stays_open_and_keeps_Escape_from_the_windows_under_it()
     {
         var s = new ScreenGame();
-        // The wheel's doubling offer over the wheel: take it or double it.
-        Open(s, LuckySpinBuilder.WindowName);
-        Wheel(s).OpenWinowX2RewardPanel();
+        // The calendar over the store: its claim is the only way out.
+        Open(s, StorePanelBuilder.PanelName);
+        s.Game.Get<DailyController>(MainSceneBuilder.ControllersName).DailyRewardPanel!.SetActive(true);
         Escape(s);
-        Assert.True(Mark(s, LuckySpinBuilder.DoublingName).Shown);
-        Assert.True(Mark(s, LuckySpinBuilder.WindowName).Shown, "Escape closed the wheel under the doubling offer");
+        Assert.True(Mark(s, DailyPanelBuilder.PanelName).Shown);
+        Assert.True(Mark(s, StorePanelBuilder.PanelName).Shown, "Escape closed the store under the calendar");
 
         // The privacy window, on its canvas over the whole screen, over the open settings.
         var t = new ScreenGame();

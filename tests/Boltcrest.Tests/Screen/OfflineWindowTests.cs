@@ -17,8 +17,7 @@ public sealed class OfflineWindowTests
     private static AdGame CameBack(double hoursAway = 1)
     {
         var ads = new AdGame();
-        ads.Game.Store.SetString(UiController.TimeWhenCloseKey,
-            ads.Game.Clock.GetLocalNow().DateTime.AddHours(-hoursAway).ToString(CultureInfo.CurrentCulture));
+        ads.Game.Store.SetString(UiController.TimeWhenCloseKey, StoredDate.Format(ads.Game.Clock.GetLocalNow().AddHours(-hoursAway)));
         ads.Game.World.Pause(false);
         ads.Game.World.Focus(true);
         ads.Game.Advance(0.3f);
@@ -170,7 +169,7 @@ public sealed class OfflineWindowTests
             var ads = new AdGame();
             ads.Game.Store.SetString(UiController.TimeWhenCloseKey, closed == "garbage"
                 ? "31.31.2026 99:00"
-                : ads.Game.Clock.GetLocalNow().DateTime.AddHours(1).ToString(CultureInfo.CurrentCulture));
+                : StoredDate.Format(ads.Game.Clock.GetLocalNow().AddHours(1)));
 
             for (var i = 0; i < 3; i++)
             {

@@ -1,6 +1,7 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine.UI;
 using Boltcrest.Privacy;
+using Boltcrest.Rewards;
 using Boltcrest.Screen;
 using Boltcrest.Services;
 using Boltcrest.Tests.Economy;
@@ -76,7 +77,7 @@ public sealed class PrestigeTests
         store.SetInt("Gun_3", 1);
         store.SetInt(PrestigeReset.EighthTankKey, 1);
         store.SetInt(PrestigeReset.DaysCountKey, 4);
-        store.SetString(PrestigeReset.LastRewardDateKey, "12/24/2026 10:00:00");
+        store.SetString(PrestigeReset.LastRewardDateKey, "2026-12-24T10:00:00.0000000+00:00");
         store.SetInt(GDPR.AdsAllowedKey, 0);
         store.SetInt(GDPR.AnalyticsAllowedKey, 0);
         store.SetInt(GDPR.FirstLaunchKey, 0);
@@ -85,7 +86,9 @@ public sealed class PrestigeTests
         store.SetInt("HowMuchAdsShowen", 3);
         store.SetFloat(UiController.PrestigeLevelKey, 50f);
         store.SetFloat(UiController.TempPrestigeKey, 30f);
+        store.SetFloat(PendingRewards.TimeTravelKey, 600f);
         var s = new ScreenGame(store);
+        AdsController.curTimeX2Speed = 0.25f;
         GameController.curMoney = 1e9;
         GameController.curGems = 77;
         ScreenGame.BuildAllRows(0);
@@ -100,13 +103,15 @@ public sealed class PrestigeTests
             [UiController.TempPrestigeKey] = 0f,
             [UiController.SecondPlayKey] = 1,
             [PrestigeReset.DaysCountKey] = 4,
-            [PrestigeReset.LastRewardDateKey] = "12/24/2026 10:00:00",
+            [PrestigeReset.LastRewardDateKey] = "2026-12-24T10:00:00.0000000+00:00",
             [GameController.GemsKey] = 77,
             [PrestigeReset.EighthTankKey] = 1,
             [GDPR.AdsAllowedKey] = 0,
             [GDPR.AnalyticsAllowedKey] = 0,
             [GDPR.FirstLaunchKey] = 0,
             [GEO.LastGeoCodeKey] = "DE",
+            [PendingRewards.TimeTravelKey] = 600f,
+            [PendingRewards.SpeedKey] = 0.25f,
         };
         // The rows write their defaults back as they reload; everything else is gone.
         var rowKeys = store.Entries().Where(e => !kept.ContainsKey(e.Key)).Select(e => e.Key).ToList();

@@ -61,6 +61,13 @@ public sealed class SceneHelperTests
         var capture = new RecordingCapture();
         using var temp = new TempFolder("boltcrest-shot-");
         var folder = temp.Path;
+        var shots = Path.Combine(folder, ScreenshotMaker.FolderName);
+        // Twelve earlier shots, the oldest first; a shot of another size among them.
+        Directory.CreateDirectory(shots);
+        for (var i = 0; i < 12; i++)
+        {
+            File.WriteAllText(Path.Combine(shots, $"Screen_{(i == 5 ? "540x960" : "1080x1920")}_{1000 + i}.png"), "");
+        }
         var world = Install(new GameServices
         {
             ScreenCapture = capture,
@@ -76,15 +83,21 @@ public sealed class SceneHelperTests
         world.Step(1f / 60f);
 
         Assert.Equal(files, capture.Files.Count);
-        if (files == 1)
+        var left = Directory.GetFiles(shots).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        if (files == 0)
         {
-            Assert.Equal(folder, Path.GetDirectoryName(capture.Files[0]));
-            var name = Path.GetFileName(capture.Files[0]);
-            Assert.StartsWith("Screen_1080x1920_", name);
-            Assert.EndsWith(".png", name);
-            var time = long.Parse(name["Screen_1080x1920_".Length..^4], CultureInfo.InvariantCulture);
-            Assert.Equal(TestWorld.StartTime.UtcDateTime.ToFileTimeUtc(), time);
+            Assert.Equal(12, left.Count);
+            return;
         }
+        Assert.Equal(shots, Path.GetDirectoryName(capture.Files[0]));
+        var name = Path.GetFileName(capture.Files[0]);
+        Assert.StartsWith("Screen_1080x1920_", name);
+        Assert.EndsWith(".png", name);
+        var time = long.Parse(name["Screen_1080x1920_".Length..^4], CultureInfo.InvariantCulture);
+        Assert.Equal(TestWorld.StartTime.UtcDateTime.ToFileTimeUtc(), time);
+        // The newest nine are kept beside the new one; nothing else is written to the data folder itself.
+        Assert.Equal(Enumerable.Range(1003, 9).Select(t => $"Screen_{(t == 1005 ? "540x960" : "1080x1920")}_{t}.png").Order(StringComparer.Ordinal), left);
+        Assert.Equal([shots], Directory.GetFileSystemEntries(folder));
     }
 
     [Theory]

@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Boltcrest.Platform.Store;
 
 namespace Boltcrest.Tests.Store;
@@ -12,10 +10,8 @@ namespace Boltcrest.Tests.Store;
 /// after it. The same kills on frames without the frame-end batch show the mix the check is there to catch.
 /// </summary>
 [Trait(TestCategory.Name, TestCategory.Process)]
-public sealed partial class PurchaseKillTests : IDisposable
+public sealed class PurchaseKillTests : IDisposable
 {
-    private static readonly TimeSpan RunLimit = TimeSpan.FromSeconds(60);
-    private static readonly string? Strace = SystemTool.Find("strace");
     private readonly TempFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -68,74 +64,16 @@ public sealed partial class PurchaseKillTests : IDisposable
         var trace = folder.File(batched ? "reference.trace" : "reference-unbatched.trace");
         var run = Run(batched ? "reference" : "reference-unbatched", batched, killAtWrite: null, trace);
         Assert.True(run.Pre is not null && run.Post is not null, $"the reference run failed\n{run.Errors}");
-
-        int? before = null;
-        var writes = 0;
-        foreach (var line in File.ReadLines(trace))
-        {
-            if (PreLine().IsMatch(line))
-            {
-                before = writes;
-            }
-            else if (PostLine().IsMatch(line))
-            {
-                return (before!.Value, writes - before!.Value, run.Post);
-            }
-            else if (line.Contains(" pwrite64(", StringComparison.Ordinal) || line.StartsWith("pwrite64(", StringComparison.Ordinal))
-            {
-                writes++;
-            }
-        }
-        throw new Xunit.Sdk.XunitException($"the trace shows no purchase:\n{File.ReadAllText(trace)}");
+        var (before, purchase) = StraceKill.WritesBetween(trace, "pre", "post");
+        return (before, purchase, run.Post);
     }
 
     private ChildRun Run(string name, bool batched, int? killAtWrite, string? trace = null)
     {
-        if (Strace is null)
-        {
-            Assert.Skip("strace is not installed (CI installs it from apt)");
-        }
         var data = folder.File(name);
-        var info = new ProcessStartInfo(Strace)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in new[] { "-f", "-qq", "-o", trace ?? "/dev/null", "-e", "trace=pwrite64,write" })
-        {
-            info.ArgumentList.Add(argument);
-        }
-        if (killAtWrite is { } k)
-        {
-            info.ArgumentList.Add("-e");
-            info.ArgumentList.Add($"inject=pwrite64:signal=SIGKILL:when={k.ToString(CultureInfo.InvariantCulture)}");
-        }
-        info.ArgumentList.Add(SystemTool.Dotnet);
-        info.ArgumentList.Add(StoreChildProcess.ProgramPath());
-        info.ArgumentList.Add("purchase");
-        info.ArgumentList.Add(data);
-        if (!batched)
-        {
-            info.ArgumentList.Add("--unbatched");
-        }
-
-        using var process = Process.Start(info)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(RunLimit))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new Xunit.Sdk.XunitException($"{name} did not finish within {RunLimit}");
-        }
-        var lines = output.Result.Split('\n');
-        string? Line(string label) =>
-            lines.FirstOrDefault(line => line.StartsWith(label + " ", StringComparison.Ordinal))?[(label.Length + 1)..];
-        if (errors.Result.Contains("ptrace", StringComparison.Ordinal))
-        {
-            Assert.Skip($"strace cannot trace here: {errors.Result.Trim()}");
-        }
-        return new ChildRun(data, Line("pre"), Line("post"), errors.Result);
+        string[] arguments = batched ? ["purchase", data] : ["purchase", data, "--unbatched"];
+        var report = StraceKill.Run(arguments, killAtWrite, trace);
+        return new ChildRun(data, report.Line("pre"), report.Line("post"), report.Errors);
     }
 
     /// <summary>The purchase's keys as the child prints them: the money text, then the bits of each float.</summary>
@@ -158,12 +96,6 @@ public sealed partial class PurchaseKillTests : IDisposable
     }
 
     private static string Bits(float value) => BitConverter.SingleToInt32Bits(value).ToString(CultureInfo.InvariantCulture);
-
-    [GeneratedRegex("""write\(\d+, "pre """)]
-    private static partial Regex PreLine();
-
-    [GeneratedRegex("""write\(\d+, "post """)]
-    private static partial Regex PostLine();
 
     private sealed record ChildRun(string Folder, string? Pre, string? Post, string Errors);
 }

@@ -25,6 +25,8 @@ public static class AdWindowsBuilder
     public static void BuildDimLayer(Transform canvas, AdsController ads)
     {
         ads.blackScreen = UiKit.DimLayer(canvas, BlackScreenName).GameObject;
+        // A tap on it outside a time travel's result collects it.
+        ads.blackScreen.AddComponent<OutsideTapCloser>();
         ads.blackScreen.SetActive(false);
     }
 

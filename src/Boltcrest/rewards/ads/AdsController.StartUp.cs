@@ -11,6 +11,9 @@ public sealed partial class AdsController
 {
     private bool decided;
 
+    /// <summary>Whether this start's consent decision was made (the consent window, if any, is open by then).</summary>
+    public bool ConsentDecided => decided;
+
     private static bool AdsAllowed => GDPR.AdsAllowed;
 
     private static bool AnalyticsAllowed => GDPR.AnalyticsAllowed;

@@ -65,7 +65,7 @@ public sealed partial class AdsController : Component
     /// <summary>Completed ads: rewarded videos that paid and interstitials that closed. Saved.</summary>
     public static int HowMuchAdsShowen;
 
-    /// <summary>Seconds of double speed left.</summary>
+    /// <summary>Seconds of double speed left; read from the store at start.</summary>
     public static float curTimeX2Speed;
 
     /// <summary>The sound controller of the scene; found before the first frame.</summary>
@@ -372,6 +372,7 @@ public sealed partial class AdsController : Component
         GameController.OnRefreshReceived += RefreshInfoAmmo;
         RefreshInfoAmmo();
         HowMuchAdsShowen = Prefs.Store.GetInt(HowMuchAdsShowenKey, 0);
+        curTimeX2Speed = PendingRewards.SpeedLeft;
     }
 
     protected override void OnDestroy()

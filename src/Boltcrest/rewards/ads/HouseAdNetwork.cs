@@ -170,7 +170,7 @@ public sealed class HouseAdNetwork : Component, IAdNetwork
         var unit = UnitOf(id, rewarded);
         if (!Initialized)
         {
-            Log.Warning($"The ad network is asked for an ad before it was initialised ({id}).");
+            Log.Warning($"The ad network is asked for an ad before it was initialised ({PrivateValues.Hidden(id)}).");
             pending.Enqueue(() => RaiseLoadFailed(id, rewarded, NotInitializedError));
             return;
         }

@@ -49,7 +49,7 @@ public sealed class AnalyticsLog(string path, TimeProvider clock)
             if (!failureReported)
             {
                 failureReported = true;
-                Log.Warning($"The analytics log {Path} cannot be written ({e.Message}); its events are dropped.");
+                Log.Warning($"The analytics log {Log.Escape(Path)} cannot be written ({Log.Escape(e.Message)}); its events are dropped.");
             }
         }
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Services;
@@ -7,7 +6,7 @@ namespace Boltcrest.Rewards;
 
 /// <summary>
 /// The calendar of daily rewards. At start, once more than 86 000 s have passed since the last claim, the panel
-/// opens on today's tile; a claim gives that tile's reward and moves the calendar a day on, from the last day back
+/// opens on today's tile (in its turn among the start-up windows); a claim gives that tile's reward and moves the calendar a day on, from the last day back
 /// to the first. It counts claims, not consecutive days. The stored date changes only with a claim (and, for a new
 /// player, at the first quit), so an unclaimed calendar keeps waiting on its old date.
 /// </summary>
@@ -34,13 +33,11 @@ public sealed class DailyController : Component
 
     public int MaxDayCount = 15;
 
+    /// <summary>The calendar is due at this start and waits for its turn in the start-up queue.</summary>
+    private bool due;
+
     /// <summary>The stored date text while it still stands; none after a claim.</summary>
     private string? _tempLastDate;
-
-    private static DateTime LocalNow => GameServices.Current.Clock.GetLocalNow().DateTime;
-
-    /// <summary>The date as the calendar writes it: the device culture's short date and long time.</summary>
-    public static string FormatDate(DateTime local) => local.ToString("G", CultureInfo.CurrentCulture);
 
     /// <summary>The panel's claim control: gives today's reward, hides the panel and moves a day on.</summary>
     public void GetReward()
@@ -68,25 +65,26 @@ public sealed class DailyController : Component
     {
         var store = Prefs.Store;
         store.SetInt(DaysCountKey, DaysCount);
-        store.SetString(LastRewardDateKey, _tempLastDate is { Length: >= 4 } kept ? kept : FormatDate(LocalNow));
+        store.SetString(LastRewardDateKey, _tempLastDate is { Length: >= 4 } kept ? kept : StoredDate.Format(GameServices.Current.Clock.GetLocalNow()));
         store.Save();
     }
 
     protected override void Start()
     {
         _AdsController = GetComponent<AdsController>();
-        Load();
+        var stored = Load();
         var store = Prefs.Store;
         store.SetInt(DaysCountKey, DaysCount);
+        if (_tempLastDate is not null && _tempLastDate != stored)
+        {
+            store.SetString(LastRewardDateKey, _tempLastDate);
+        }
         store.Save();
         if (LastRewardSec < 3f)
         {
             return;
         }
-        if (LastRewardSec > DueSeconds)
-        {
-            DailyRewardPanel?.SetActive(true);
-        }
+        due = LastRewardSec > DueSeconds;
         if (DaysCount > 0 && DaysCount < MaxDayCount && DaysCount <= AllDailyReward.Count)
         {
             for (var i = 0; i < DaysCount; i++)
@@ -100,30 +98,46 @@ public sealed class DailyController : Component
         }
     }
 
+    /// <summary>The start-up queue's turn for the calendar: opens it once when it is due. True while it is up.</summary>
+    public bool OpenIfDue()
+    {
+        if (due)
+        {
+            due = false;
+            DailyRewardPanel?.SetActive(true);
+        }
+        return PanelShown;
+    }
+
+    /// <summary>Whether the calendar panel is up.</summary>
+    public bool PanelShown => DailyRewardPanel?.ActiveSelf == true;
+
     protected override void OnApplicationQuit() => SavePrefs();
 
-    private void Load()
+    /// <summary>Reads the day and the date; returns the stored date text.</summary>
+    private string Load()
     {
         var store = Prefs.Store;
         DaysCount = store.GetInt(DaysCountKey, 0);
         Log.Info("DaysCount " + DaysCount);
         var text = store.GetString(LastRewardDateKey, "");
-        Log.Info("LastRewardDate " + text);
+        Log.Info("LastRewardDate " + Log.Escape(text));
         if (text.Length < 3)
         {
-            return;
+            return text;
         }
-        _tempLastDate = text;
-        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out var last))
+        // A date that cannot be trusted (unreadable, in the future, read differently by different cultures) counts
+        // as now and is written again at once: no second reward from a misread date, and no calendar shut for good.
+        var clock = GameServices.Current.Clock;
+        var now = clock.GetLocalNow();
+        var reading = StoredDate.Read(text, now, clock.LocalTimeZone);
+        if (reading.Problem is { } problem)
         {
-            LastRewardSec = (float)(LocalNow - last).TotalSeconds;
-            return;
+            Log.Warning($"The last reward date \"{Log.Escape(text)}\" {problem}; the calendar counts from now.");
         }
-        // A date this culture cannot read (the device's language or region changed since it was written) would
-        // otherwise keep the calendar shut for good. It counts as due: the player gets today's tile, and the claim
-        // writes a date this culture reads.
-        Log.Warning($"The last reward date '{text}' cannot be read in this culture; the calendar counts as due.");
-        LastRewardSec = DueSeconds + 1f;
+        _tempLastDate = StoredDate.Format(reading.Moment);
+        LastRewardSec = (float)(now - reading.Moment).TotalSeconds;
+        return text;
     }
 
     private static void Give(DailyRewardController tile)
@@ -134,10 +148,10 @@ public sealed class DailyController : Component
                 AdsController.Instance?.OpenTimeTrevelWithoutAds(tile.valueReward);
                 break;
             case DailyRewardController.typeDaily.x2_speed:
-                AdsController.curTimeX2Speed += tile.valueReward;
+                AdsController.AddSpeedSeconds(tile.valueReward);
                 break;
             case DailyRewardController.typeDaily.spins:
-                LuckySpinController.howSpin += (int)tile.valueReward;
+                LuckySpinController.AddSpins((int)tile.valueReward);
                 break;
             default:
                 GameController.AddGems((int)tile.valueReward);

@@ -42,7 +42,11 @@ public sealed class RateUsController : Component
         }
         else
         {
-            Log.Warning("No store host is set (or it is not a plain host name); the store page is not opened.");
+            var host = services.Addresses.StoreHost.Trim();
+            // No host set is the offline mode: a line for the log, not a warning.
+            Log.Write(host.Length == 0 ? LogLevel.Info : LogLevel.Warning, host.Length == 0
+                ? "No store host is set; the store page is not opened."
+                : "The store host is not a plain host name; the store page is not opened.");
         }
         howPanelRateUsShowen = MaxPrompts;
         CloseWindow();

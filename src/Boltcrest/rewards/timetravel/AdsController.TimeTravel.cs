@@ -5,17 +5,19 @@ using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
 using Boltcrest.Screen;
+using Boltcrest.Services;
 using Quorvex.Device;
 
 namespace Boltcrest.Rewards;
 
 /// <summary>
-/// Time travel and double speed (the countdown <see cref="curTimeX2Speed"/> is kept only in memory, so every run
-/// of the game starts without a boost). A time travel pays at once what a number of seconds of income would bring; every
+/// Time travel and double speed. A time travel pays at once what a number of seconds of income would bring; every
 /// one goes through the same window, a 3-second animation and a result window whose button pays. The offer of
 /// exactly <see cref="VideoOfferSeconds"/> is the one a video pays for; any other amount is free (the calendar, the
-/// wheel, the store). Double speed adds 1 to the earning tick's multiplier while its countdown runs; the window sells
-/// 60 s for a video or for 5 gems.
+/// wheel, the store). A time travel whose price is taken waits in the store (<see cref="PendingRewards"/>) until its
+/// Collect, and the next start shows its result window again. Double speed adds 1 to the earning tick's multiplier
+/// while its countdown <see cref="curTimeX2Speed"/> runs; the seconds left are written whenever time is added and at
+/// every pause and quit, and run on at the next start. The window sells 60 s for a video or for 5 gems.
 /// </summary>
 public sealed partial class AdsController
 {
@@ -45,6 +47,9 @@ public sealed partial class AdsController
     public Label? timeTrevel_window_get_text;
     public Label? timeTrevel_window_howMuch_get_text;
     public Label? timeTrevel_sec_text;
+
+    /// <summary>What the offered seconds pay at the current income, beside the seconds.</summary>
+    public Label? timeTrevel_offer_amount_text;
 
     /// <summary>The take button of the time-travel window and its two looks.</summary>
     public Image? timeTrevel_bt;
@@ -87,6 +92,11 @@ public sealed partial class AdsController
     {
         PrepareTimeTravelWindow(_sec == VideoOfferSeconds);
         tempSecTimeTrevel = MathF.Floor(_sec);
+        if (_sec != VideoOfferSeconds)
+        {
+            // Given by a claim or a prize already paid for: it waits until Collect.
+            PendingRewards.HoldTimeTravel(tempSecTimeTrevel);
+        }
         ShowTimeTravelWindow("  <color=#fffff> " + Shortest(tempSecTimeTrevel) + " </color>");
     }
 
@@ -95,6 +105,7 @@ public sealed partial class AdsController
     {
         PrepareTimeTravelWindow(_sec == VideoOfferSeconds);
         tempSecTimeTrevel = _sec;
+        PendingRewards.HoldTimeTravel(_sec);
         ShowTimeTravelWindow(" <color=#fffff> " + Shortest(Math.Floor(_sec)) + " </color>");
     }
 
@@ -125,6 +136,7 @@ public sealed partial class AdsController
         timeTrevel_window_get?.SetActive(false);
         CloseTimeTrevel();
         GameController.AddMoney(TimeTravelPayout);
+        PendingRewards.ClearTimeTravel();
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
         UiController.CreateCoin();
@@ -196,12 +208,49 @@ public sealed partial class AdsController
         }
         GameController.SubstructGems(SpeedBoostGems);
         CloseSpeedBoost_window();
-        curTimeX2Speed += SpeedBoostSeconds;
+        AddSpeedSeconds(SpeedBoostSeconds);
+    }
+
+    /// <summary>Adds seconds of double speed, paid for by gems, a video, a prize or a claim, and saves what is left.</summary>
+    public static void AddSpeedSeconds(float seconds)
+    {
+        curTimeX2Speed += seconds;
+        SaveSpeedLeft();
+        Prefs.Store.Save();
+    }
+
+    /// <summary>Writes the seconds of double speed left (the caller saves): at every pause, focus loss and quit.</summary>
+    public static void SaveSpeedLeft() => PendingRewards.WriteSpeed(curTimeX2Speed);
+
+    /// <summary>Whether a time travel's window, animation or result is on screen.</summary>
+    public bool TimeTravelOnScreen => timeTrevel_window?.ActiveSelf == true || timeTrevel_window_anim?.ActiveSelf == true ||
+                                      timeTrevel_window_get?.ActiveSelf == true;
+
+    /// <summary>
+    /// At start: a time travel paid for and not yet collected shows its result window again, paying at the income
+    /// of the moment it is collected. True while a time travel is on screen.
+    /// </summary>
+    public bool OfferPendingTimeTravel()
+    {
+        if (TimeTravelOnScreen)
+        {
+            return true;
+        }
+        if (PendingRewards.TimeTravel is not { } seconds)
+        {
+            return false;
+        }
+        Log.Info($"A time travel of {Shortest(seconds)} s paid for earlier is offered again.");
+        tempSecTimeTrevel = seconds;
+        blackScreen?.SetActive(true);
+        FinishTimeTravelAnimation();
+        return true;
     }
 
     /// <summary>The time-travel video's reward: the animation starts as for a free time travel.</summary>
     partial void RewardTimeTravel()
     {
+        PendingRewards.HoldTimeTravel(tempSecTimeTrevel);
         timeTrevel_window?.SetActive(false);
         StartTimeTravelAnimation();
     }
@@ -210,7 +259,7 @@ public sealed partial class AdsController
     partial void RewardSpeedBoost()
     {
         CloseSpeedBoost_window();
-        curTimeX2Speed += SpeedBoostSeconds;
+        AddSpeedSeconds(SpeedBoostSeconds);
     }
 
     partial void OpenStore() => _UiController?.OpenStore();
@@ -260,6 +309,10 @@ public sealed partial class AdsController
         if (timeTrevel_sec_text is not null)
         {
             timeTrevel_sec_text.Text = secondsText + Translation.Of(LocalKeys.Sec);
+        }
+        if (timeTrevel_offer_amount_text is not null)
+        {
+            timeTrevel_offer_amount_text.Text = UiController.FormattingNum(TimeTravelPayout);
         }
     }
 

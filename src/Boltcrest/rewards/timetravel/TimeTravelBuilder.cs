@@ -18,6 +18,7 @@ public static class TimeTravelBuilder
     public const string SecondsName = "timeTrevel_sec_text";
     public const string TakeButtonName = "timeTrevel_bt";
     public const string CloseButtonName = "timeTrevel_close_bt";
+    public const string OfferAmountName = "timeTrevel_offer_amount_text";
     public const string AnimationName = "timeTrevel_window_anim";
     public const string AnimationAmountName = "timeTrevel_anim_amount_text";
     public const string ResultName = "timeTrevel_window_get";
@@ -66,8 +67,15 @@ public static class TimeTravelBuilder
         ads.timeTrevel_close_bt = modal.Close!.GameObject;
         UiKit.Icon(t, "timeTrevel_clock", RewardSprites.Clock, Anchors.Top, new Vector2(0f, -110f), new Vector2(240f, 240f));
         AdWindowsBuilder.Body(t, OfferName + "_text", LocalKeys.TimeTravelText, new Vector2(0f, 60f)).RectTransform.SetSize(780f, 180f);
-        ads.timeTrevel_sec_text = UiKit.Text(t, SecondsName, "", Anchors.Centre, new Vector2(0f, -120f), new Vector2(760f, 110f), 84f,
+        ads.timeTrevel_sec_text = UiKit.Text(t, SecondsName, "", Anchors.Centre, new Vector2(0f, -100f), new Vector2(760f, 100f), 84f,
             Palette.Highlight, bold: true, rich: true);
+        // What the seconds pay at the income of the moment.
+        var amount = UiKit.Node(t, "timeTrevel_offer_amount", Anchors.Centre, new Vector2(0f, -205f), new Vector2(500f, 90f));
+        UiKit.AddImage(amount, Palette.SkyBottom, UiKit.PillSprite);
+        UiKit.Icon(amount.Transform, "timeTrevel_offer_coin", UiKit.CoinSprite, new Vector2(0f, 0.5f), new Vector2(14f, 0f),
+            new Vector2(72f, 72f));
+        ads.timeTrevel_offer_amount_text = UiKit.Text(amount.Transform, OfferAmountName, "", Anchors.Centre, new Vector2(30f, 0f),
+            new Vector2(390f, 80f), 58f, Palette.Text, bold: true);
 
         var take = UiKit.Node(t, TakeButtonName, Anchors.Bottom, new Vector2(0f, 70f), new Vector2(520f, 150f));
         ads.timeTrevel_bt = UiKit.AddImage(take, Palette.White, TakeFree, raycast: true);
@@ -126,7 +134,8 @@ public static class TimeTravelBuilder
 
     private static void BuildResult(Transform canvas, AdsController ads)
     {
-        var window = Modal.Build(canvas, ResultName, new Vector2(900f, 820f), LocalKeys.TimeTravelTitle, dim: false).Root;
+        var modal = Modal.Build(canvas, ResultName, new Vector2(900f, 820f), LocalKeys.TimeTravelTitle, dim: false);
+        var window = modal.Root;
         var t = window.Transform;
         UiKit.Icon(t, "timeTrevel_get_clock", RewardSprites.Clock, Anchors.Top, new Vector2(0f, -90f), new Vector2(190f, 190f));
         ads.timeTrevel_window_get_text = UiKit.Text(t, ResultTextName, "", Anchors.Centre, new Vector2(0f, 60f), new Vector2(800f, 110f),
@@ -142,6 +151,8 @@ public static class TimeTravelBuilder
         var collect = UiKit.Button(t, CollectButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(520f, 150f));
         AdWindowsBuilder.Caption(collect, LocalKeys.Collect, 64f);
         collect.OnClick += ads.GetAward;
+        // Its only way out pays: Escape and a tap outside collect.
+        modal.EscapeClicks(collect, tapOutside: true);
         ads.timeTrevel_window_get = window;
         window.SetActive(false);
     }

@@ -72,7 +72,6 @@ public static class LuckySpinBuilder
     /// <summary>The offer to double the prize by video, and the prize panel.</summary>
     public static void BuildPrizeWindows(Transform canvas, LuckySpinController spin)
     {
-        // A choice between the doubled and the plain prize: Escape leaves it open.
         var doubling = Modal.Build(canvas, DoublingName, new Vector2(900f, 1000f), LocalKeys.LuckySpin);
         var offer = doubling.Root;
         var window = doubling.Body;
@@ -90,6 +89,8 @@ public static class LuckySpinBuilder
         var take = UiKit.Button(window, TakeButtonName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 130f), Palette.ButtonGrey);
         AdWindowsBuilder.Caption(take, LocalKeys.Take, 54f);
         take.OnClick += spin.GetReward;
+        // A choice between the doubled and the plain prize: Escape takes the plain one, a tap outside does nothing.
+        doubling.EscapeClicks(take);
         spin.x2RewardPanel = offer;
         offer.SetActive(false);
 
@@ -105,7 +106,7 @@ public static class LuckySpinBuilder
         var ok = UiKit.Button(body, PrizeCloseName, "", Anchors.Bottom, new Vector2(0f, 60f), new Vector2(440f, 140f));
         AdWindowsBuilder.Caption(ok, LocalKeys.Ok);
         ok.OnClick += spin.CloseYouWinPanel;
-        prizeWindow.EscapeClicks(ok);
+        prizeWindow.EscapeClicks(ok, tapOutside: true);
         spin.luckySpin_youwin_Panel = prize;
         prize.SetActive(false);
 

@@ -15,7 +15,8 @@ namespace Boltcrest.Rewards;
 /// gems. A spin turns the wheel in 4 s on the physics step, with zero speed at both ends, to five full turns plus
 /// a random sector; the sector that comes to rest under the pointer pays its prize (<see cref="WheelPrizes"/>),
 /// once, or twice after a video. Stored spins are counted class-wide in <see cref="howSpin"/>, which the daily
-/// calendar and the store also raise.
+/// calendar and the store also raise; spins won are written when won. From the moment a spin's price is taken until
+/// its prize is given, the prize waits in the store (<see cref="PendingRewards"/>), and the next start offers it again.
 /// </summary>
 public sealed class LuckySpinController : Component
 {
@@ -217,6 +218,64 @@ public sealed class LuckySpinController : Component
         var index = Math.Clamp(PickSector(), 0, sectorsAngles.Length - 1);
         isStarted = true;
         finalAngle = -(sectorsAngles[index] + WheelPrizes.FullTurns);
+        PendingRewards.HoldWheelPrize((int)sectorsAngles[index], kofReward);
+        HideSpinControls();
+    }
+
+    /// <summary>
+    /// At start: a prize whose spin was paid for and that was not given yet comes back, the wheel resting on its
+    /// sector: with its doubling offer, or paid at once when it was already doubled. True while the wheel's offer
+    /// is up (a spin, the offer, a doubling video).
+    /// </summary>
+    public bool OfferPendingPrize()
+    {
+        if (PrizeOnScreen)
+        {
+            return true;
+        }
+        if (PendingRewards.WheelPrize is not { } pending ||
+            WheelPrizes.All.FirstOrDefault(p => (int)p.SectorAngle == pending.Sector) is not { } prize)
+        {
+            if (PendingRewards.WheelPrize is { } unknown)
+            {
+                Log.Warning($"A waiting wheel prize names sector {unknown.Sector}, which the wheel does not have; it is dropped.");
+                PendingRewards.ClearWheelPrize();
+            }
+            return false;
+        }
+        Log.Info($"A wheel prize paid for earlier (sector {pending.Sector}) is offered again.");
+        startAngle = prize.RestAngle;
+        WheelAngle = startAngle;
+        if (spinGO is not null)
+        {
+            spinGO.Transform.LocalEulerAngles = new Vector3(startAngle_x, startAngle_y, startAngle);
+        }
+        if (pending.Factor > 1)
+        {
+            kofReward = pending.Factor;
+            GiveAwardByAngle();
+            return true;
+        }
+        OpenWinow();
+        HideSpinControls();
+        OpenYouWinPanel();
+        return true;
+    }
+
+    /// <summary>Whether the wheel's prize flow is on screen: a spin, the doubling offer or its video, the prize panel.</summary>
+    public bool PrizeOnScreen => isStarted || doublingPending || x2RewardPanel?.ActiveSelf == true ||
+                                 luckySpin_youwin_Panel?.ActiveSelf == true;
+
+    /// <summary>Adds won spins to the stored ones and saves them at once.</summary>
+    public static void AddSpins(int spins)
+    {
+        howSpin += spins;
+        Prefs.Store.SetInt(HowSpinKey, howSpin);
+        Prefs.Store.Save();
+    }
+
+    private void HideSpinControls()
+    {
         spin_bt?.GameObject.SetActive(false);
         spin_diamonds_bt?.SetActive(false);
     }
@@ -313,6 +372,7 @@ public sealed class LuckySpinController : Component
         {
             Pay(prize, kofReward);
         }
+        PendingRewards.ClearWheelPrize();
         Log.Info(((int)startAngle).ToString(CultureInfo.InvariantCulture));
         RefreshInfo();
         CloseWindow();
@@ -431,11 +491,10 @@ public sealed class LuckySpinController : Component
                 GameController.AddGems((int)amount);
                 break;
             case WheelPrizeKind.Spins:
-                // Held in memory; the count is written at the next stored spin.
-                howSpin += factor;
+                AddSpins(factor);
                 break;
             case WheelPrizeKind.Speed:
-                AdsController.curTimeX2Speed += amount;
+                AdsController.AddSpeedSeconds(amount);
                 break;
             case WheelPrizeKind.TimeTravel:
                 AdsController.Instance?.OpenTimeTrevelWithoutAds(amount);

@@ -27,6 +27,8 @@ public static class CongratulationBuilder
     public static Congratulation Build(Transform canvas)
     {
         var dim = UiKit.DimLayer(canvas, DimLayerName).GameObject;
+        // A tap on it outside the fly box's pickup collects it.
+        dim.AddComponent<OutsideTapCloser>();
 
         var size = new Vector2(900f, 760f);
         var window = Modal.Build(canvas, PanelName, size, LocalKeys.Congratulations, dim: false);

@@ -186,8 +186,8 @@ public static class FlyBoxBuilder
     private static GameObject Pickup(Transform canvas, UiController ui)
     {
         var size = new Vector2(900f, 860f);
-        // Left only through its reward.
-        var window = Modal.Build(canvas, PickupName, size, LocalKeys.FlyBoxPickup, dim: false).Root;
+        var modal = Modal.Build(canvas, PickupName, size, LocalKeys.FlyBoxPickup, dim: false);
+        var window = modal.Root;
         var t = window.Transform;
         UiKit.Icon(t, "flyReward_pickup_box", BoxSprite, Top, new Vector2(0f, -110f), new Vector2(220f, 260f));
         var heading = UiKit.Caption(t, "flyReward_pickup_earned", LocalKeys.YouEarned, Centre, new Vector2(0f, -20f),
@@ -204,6 +204,8 @@ public static class FlyBoxBuilder
             60f, Palette.White, bold: true);
         TranslateMe.AddTo(caption.GameObject, LocalKeys.Collect);
         collect.OnClick += ui.GetRewardFly;
+        // Left only through its reward: Escape and a tap outside collect it.
+        modal.EscapeClicks(collect, tapOutside: true);
         window.SetActive(false);
         return window;
     }

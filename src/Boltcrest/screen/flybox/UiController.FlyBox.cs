@@ -147,9 +147,13 @@ public partial class UiController
         AdsController.ShowVideoReward();
     }
 
-    /// <summary>The box's video was watched: the pickup window shows what the box pays.</summary>
+    /// <summary>
+    /// The box's video was watched: the pickup window shows what the box pays. The reward waits in the store until
+    /// the pickup's button pays it, so the next start shows the window again.
+    /// </summary>
     public void GetFlyRewardPickup()
     {
+        PendingRewards.HoldFlyBox();
         xVibration.Vibrate(xVibration.VibroType.Light);
         blackScreenForWindow?.SetActive(true);
         flyReward_window_offer?.SetActive(false);
@@ -169,6 +173,26 @@ public partial class UiController
         flyReward_window_offer?.SetActive(false);
         flyReward_window_pickup?.SetActive(false);
         GameController.AddMoney(FlyReward);
+        PendingRewards.ClearFlyBox();
         CreateCoin();
+    }
+
+    /// <summary>Whether the pickup window is up.</summary>
+    public bool FlyPickupOnScreen => flyReward_window_pickup?.ActiveSelf == true;
+
+    /// <summary>At start: a pickup paid for by a video and not yet taken shows again. True while it is up.</summary>
+    public bool OfferPendingFlyBox()
+    {
+        if (FlyPickupOnScreen)
+        {
+            return true;
+        }
+        if (!PendingRewards.FlyBox)
+        {
+            return false;
+        }
+        Log.Info("The fly box's reward, paid for by a video earlier, is offered again.");
+        GetFlyRewardPickup();
+        return true;
     }
 }

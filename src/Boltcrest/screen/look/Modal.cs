@@ -12,7 +12,8 @@ namespace Boltcrest.Screen.Look;
 /// <param name="Root">The object to show and hide: the dimming layer's parent, or the panel itself without one.</param>
 /// <param name="Body">The panel's object, where the window's content goes.</param>
 /// <param name="Close">The close button, or null for a window left only through a choice of its own.</param>
-public sealed record Modal(GameObject Root, Transform Body, Button? Close)
+/// <param name="Dim">The window's own dimming layer, or null when it shares one.</param>
+public sealed record Modal(GameObject Root, Transform Body, Button? Close, GameObject? Dim = null)
 {
     /// <summary>The close button's side.</summary>
     public const float CloseSize = 110f;
@@ -31,10 +32,7 @@ public sealed record Modal(GameObject Root, Transform Body, Button? Close)
         Action? onClose = null, bool dim = true)
     {
         var root = dim ? UiKit.Fill(parent, name) : null;
-        if (root is not null)
-        {
-            UiKit.DimLayer(root.Transform, name + "_dim");
-        }
+        var layer = root is null ? null : UiKit.DimLayer(root.Transform, name + "_dim").GameObject;
         var window = Panel(root?.Transform ?? parent, root is null ? name : name + "_window", size, titleKey);
         root ??= window;
         Button? close = null;
@@ -47,11 +45,22 @@ public sealed record Modal(GameObject Root, Transform Body, Button? Close)
             }
         }
         CloseOnEscape.Mark(root, close);
-        return new Modal(root, window.Transform, close);
+        return new Modal(root, window.Transform, close, layer);
     }
 
-    /// <summary>Lets Escape click <paramref name="control"/> (the window's only way out, such as its "OK") while it shows.</summary>
-    public void EscapeClicks(Button control) => CloseOnEscape.Mark(Root, control);
+    /// <summary>
+    /// Lets Escape click <paramref name="control"/> (the window's only way out, such as its "OK") while it shows; with
+    /// <paramref name="tapOutside"/> a tap outside the panel clicks it too (on the window's own dimming layer, or on a
+    /// shared one that carries an <see cref="OutsideTapCloser"/>).
+    /// </summary>
+    public void EscapeClicks(Button control, bool tapOutside = false)
+    {
+        CloseOnEscape.Mark(Root, control, tapOutside);
+        if (tapOutside && Dim is not null && Dim.GetComponent<OutsideTapCloser>() is null)
+        {
+            Dim.AddComponent<OutsideTapCloser>();
+        }
+    }
 
     /// <summary>The panel with its title bar, in the middle of <paramref name="parent"/>.</summary>
     private static GameObject Panel(Transform parent, string name, Vector2 size, string titleKey)

@@ -33,6 +33,7 @@ public static class OfflineWindowBuilder
     public static void Build(Transform canvas, UiController ui)
     {
         var bg = UiKit.AddImage(UiKit.Fill(canvas, BackgroundName), Palette.Clear, raycast: true);
+        bg.GameObject.AddComponent<OutsideTapCloser>();
         bg.Enabled = false;
 
         // Its close control collects plainly, and Escape closes it only once that control shows.
@@ -65,6 +66,8 @@ public static class OfflineWindowBuilder
         ui.offlineWindowBg = bg;
         ui.offlineEarnCloseBt = modal.Close!.GameObject;
         ui.offlineEarnCloseBt.SetActive(false);
+        // A tap outside collects plainly too, once the close control shows.
+        modal.EscapeClicks(modal.Close, tapOutside: true);
         window.Transform.LocalScale = Vector3.Zero;
     }
 

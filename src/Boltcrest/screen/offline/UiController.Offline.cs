@@ -6,6 +6,7 @@ using Boltcrest.Engine.UI;
 using Boltcrest.Localization;
 using Boltcrest.Production;
 using Boltcrest.Rewards;
+using Boltcrest.Services;
 using Quorvex.Device;
 
 namespace Boltcrest.Screen;
@@ -57,37 +58,61 @@ public partial class UiController
 
     private Routine? showCloseButton;
 
+    /// <summary>
+    /// The close time and the moment of this start, measured before the first frame; the start-up window queue opens
+    /// the window for them in its turn (<see cref="OpenStartupOffline"/>). Until then later checks wait.
+    /// </summary>
+    private (string Closed, DateTimeOffset Now)? startupAway;
+
     /// <summary>True while the offline window is up.</summary>
     public bool OfflineWindowOpen => offlineWindow is { } w && w.Transform.LocalScale != Vector3.Zero;
+
+    /// <summary>True from the window's opening (while it still grows) until a collect closes it.</summary>
+    public bool OfflineWindowShown { get; private set; }
 
     /// <summary>
     /// Works out the reward for the time since "timeWhenClose" (capped at <see cref="maxTimeOffline"/>) and opens
     /// the window with it; an open window is left as it is. An absent, unreadable or later-than-now close time
-    /// earns nothing and is reported once.
+    /// earns nothing, is reported once and is written again as now.
     /// </summary>
-    public float CheckOfflineEarnedMoney()
+    public float CheckOfflineEarnedMoney() =>
+        startupAway is null ? CheckOffline(Store.GetString(TimeWhenCloseKey, ""), GameServices.Current.Clock.GetLocalNow()) : reward;
+
+    /// <summary>The start-up queue's turn for the offline window: opens it for the time away measured at start. True while it is up.</summary>
+    public bool OpenStartupOffline()
+    {
+        if (startupAway is { } away)
+        {
+            startupAway = null;
+            CheckOffline(away.Closed, away.Now);
+        }
+        return OfflineWindowShown;
+    }
+
+    /// <summary>Before the first frame: what was stored at the last close, and now (a pause before the window's turn rewrites the store).</summary>
+    private void MeasureStartupAway() => startupAway = (Store.GetString(TimeWhenCloseKey, ""), GameServices.Current.Clock.GetLocalNow());
+
+    private float CheckOffline(string closed, DateTimeOffset now)
     {
         if (OfflineWindowOpen)
         {
             return reward;
         }
         reward = 0f;
-        var closed = Store.GetString(TimeWhenCloseKey, "");
         if (closed.Length < 3)
         {
             return reward;
         }
-        if (!DateTime.TryParse(closed, CultureInfo.CurrentCulture, DateTimeStyles.None, out var then))
+        var reading = StoredDate.Read(closed, now, GameServices.Current.Clock.LocalTimeZone);
+        if (reading.Problem is { } problem)
         {
-            ReportCloseTime(closed, $"The stored close time \"{closed}\" cannot be read as a date here; no offline reward.");
+            // Counted as now and written again, so that it is never paid for twice.
+            ReportCloseTime(closed, $"The stored close time \"{Log.Escape(closed)}\" {problem}; no offline reward.");
+            Store.SetString(TimeWhenCloseKey, StoredDate.Format(now));
+            Store.Save();
             return reward;
         }
-        var away = (float)(LocalNow - then).TotalSeconds;
-        if (away < 0f)
-        {
-            ReportCloseTime(closed, $"The stored close time {closed} lies in the future (the clock was turned back); no offline reward.");
-            return reward;
-        }
+        var away = (float)(now - reading.Moment).TotalSeconds;
         if (away <= ShortestAway || !float.IsFinite(away))
         {
             return reward;
@@ -178,6 +203,7 @@ public partial class UiController
             return;
         }
         window.SetActive(true);
+        OfflineWindowShown = true;
         if (offlineWindowBg is { } bg)
         {
             World.Tweens.Kill(bg);
@@ -191,6 +217,7 @@ public partial class UiController
 
     private void CloseOfflineWindow()
     {
+        OfflineWindowShown = false;
         if (offlineWindow is { } window)
         {
             World.Tweens.Kill(window.Transform);

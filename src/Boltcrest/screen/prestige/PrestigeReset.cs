@@ -1,6 +1,7 @@
 using Boltcrest.Economy;
 using Boltcrest.Privacy;
 using Boltcrest.Production;
+using Boltcrest.Rewards;
 using Boltcrest.Services;
 
 namespace Boltcrest.Screen;
@@ -8,7 +9,7 @@ namespace Boltcrest.Screen;
 /// <summary>
 /// What a prestige reset does to the store: it erases every key and writes back the few that outlive a reset (the
 /// prestige level, the tutorial's mark, the daily calendar, the gems, the unlock of the eighth tank, the privacy
-/// choices and the country), all in one save. A process killed on the way leaves the old store or the new one.
+/// choices and the country, the rewards paid for and not given yet and the double speed left), all in one save. A process killed on the way leaves the old store or the new one.
 /// </summary>
 public static class PrestigeReset
 {
@@ -31,7 +32,7 @@ public static class PrestigeReset
         var lastRewardDate = store.GetString(LastRewardDateKey, "");
         var days = store.GetInt(DaysCountKey, 0);
         var eighthTank = store.GetInt(EighthTankKey, 0);
-        var choices = store.Entries().Where(e => KeptChoiceKeys.Contains(e.Key)).ToList();
+        var choices = store.Entries().Where(e => KeptChoiceKeys.Contains(e.Key) || PendingRewards.Keys.Contains(e.Key)).ToList();
 
         store.DeleteAll();
         store.SetFloat(UiController.PrestigeLevelKey, prestigeLevel);

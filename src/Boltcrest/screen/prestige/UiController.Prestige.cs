@@ -91,6 +91,7 @@ public partial class UiController
         prestigeWarning_window?.SetActive(false);
         curPrestigeLvl += tempPrestige;
         tempPrestige = 0f;
+        Rewards.AdsController.SaveSpeedLeft();
         PrestigeReset.EraseKeeping(Store, curPrestigeLvl, GameController.curGems);
         Log.Info($"Prestige reset: level {curPrestigeLvl}");
 

@@ -1,7 +1,6 @@
 using Boltcrest.Economy;
 using Boltcrest.Engine;
 using Boltcrest.Screen;
-using Boltcrest.Services;
 using Quorvex.Device;
 
 namespace Boltcrest.Rewards;
@@ -51,10 +50,8 @@ public sealed class GetBoostWithGems : Component
         switch (curType)
         {
             case typeBoost.spin:
-                LuckySpinController.howSpin += (int)valueReward;
                 // Paid for with gems, which are already saved: the spins are saved with them, not lost on quitting.
-                Prefs.Store.SetInt(LuckySpinController.HowSpinKey, LuckySpinController.howSpin);
-                Prefs.Store.Save();
+                LuckySpinController.AddSpins((int)valueReward);
                 break;
             case typeBoost.earn:
                 GameController.AddMoney(valueReward);
