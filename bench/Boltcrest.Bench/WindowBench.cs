@@ -3,7 +3,11 @@ using System.Globalization;
 using System.Text.Json;
 using Boltcrest.Desktop.Configuration;
 using Boltcrest.Desktop.Window;
+using Boltcrest.Economy;
+using Boltcrest.Engine;
 using Boltcrest.Platform.Store;
+using Boltcrest.Screen;
+using Boltcrest.Services;
 using Raylib_cs;
 
 namespace Boltcrest.Bench;
@@ -23,9 +27,13 @@ public static class WindowBench
     public const string ChildCommand = "window-child";
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 900;
-    private const double FrameBudgetMs = 1000.0 / 60 / 2;
-    private const double FirstFrameGoalMs = 500;
-    private const double PeakGoalMb = 150;
+    private const double MedianGoal = 5;
+    private const double WindowMedianGoal = 1.5;
+    private const double WindowP99Goal = 2;
+    private const double TankShownGoalMs = 350;
+    private const double LongestFrameGoalMs = 50;
+    private const double PeakOverEmptyGoalMb = 60;
+    private const double EarlySeconds = 3;
 
     public static void Run(TextWriter output)
     {
@@ -36,48 +44,62 @@ public static class WindowBench
             output.WriteLine("  skipped: there is no display and no xvfb-run");
             return;
         }
-        var empty = Measure("empty", wrap);
-        var game = Measure("game", wrap);
-        var plain = Measure("game-no-msaa", wrap);
-        var promo = Measure("game-promo", wrap);
-        var rewards = Measure("game-rewards", wrap);
+        var logs = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "boltcrest-windowbench")).FullName;
+        var empty = Measure("empty", wrap, logs, output);
+        var game = Measure("game", wrap, logs, output);
+        var plain = Measure("game-no-msaa", wrap, logs, output);
         if (empty is null || game is null || plain is null)
         {
-            output.WriteLine("  failed: a measuring process did not report (see its output above)");
+            output.WriteLine($"  failed: a measuring process did not report (its log is in {logs})");
             return;
         }
-        output.WriteLine("  loop    median ms   p99 ms   first frame ms   peak MB");
         var rows = new List<(string, Result)> { ("empty", empty), ("game", game), ("no msaa", plain) };
-        if (promo is not null)
+        var missing = new List<string>();
+        foreach (var (mode, row) in WindowRows.Rows)
         {
-            rows.Add(("promo", promo));
+            if (Measure(mode, wrap, logs, output) is { } r)
+            {
+                rows.Add((row, r));
+            }
+            else
+            {
+                missing.Add(row);
+            }
         }
-        if (rewards is not null)
-        {
-            rows.Add(("rewards", rewards));
-        }
+        output.WriteLine("  loop        median ms   p99 ms   CPU ms/frame   first frame ms   peak MB   median/empty   p99/empty");
         foreach (var (name, r) in rows)
         {
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {name,-7}{r.MedianMs,10:0.000} {r.P99Ms,8:0.000} {r.FirstFrameMs,16:0} {r.PeakMb,9:0.0}"));
+                $"  {name,-11}{r.MedianMs,10:0.000} {r.P99Ms,8:0.000} {r.CpuMsPerFrame,14:0.000} {r.FirstFrameMs,16:0} {r.PeakMb,9:0.0} {r.MedianMs / empty.MedianMs,14:0.00} {r.P99Ms / empty.P99Ms,11:0.00}"));
+        }
+        if (missing.Count > 0)
+        {
+            output.WriteLine($"  not measured: {string.Join(", ", missing)} (no ffmpeg for the promotion, or the window did not open; the logs are in {logs})");
         }
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  4× multisampling: median × {game.MedianMs / plain.MedianMs:0.00}, p99 × {game.P99Ms / plain.P99Ms:0.00}, " +
-            $"first frame {game.FirstFrameMs - plain.FirstFrameMs:+0;-0} ms, peak {game.PeakMb - plain.PeakMb:+0;-0} MB"));
+            $"  multisampling: median × {game.MedianMs / plain.MedianMs:0.00}, p99 × {game.P99Ms / plain.P99Ms:0.00}, " +
+            $"CPU × {game.CpuMsPerFrame / plain.CpuMsPerFrame:0.00}, first frame {game.FirstFrameMs - plain.FirstFrameMs:+0;-0} ms, peak {game.PeakMb - plain.PeakMb:+0;-0} MB"));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  game / empty: median × {game.MedianMs / empty.MedianMs:0.00}, p99 × {game.P99Ms / empty.P99Ms:0.00}"));
-        output.WriteLine(promo is null
-            ? "  promo: not measured (no ffmpeg, or the video did not start; see its output above)"
-            : string.Create(CultureInfo.InvariantCulture,
-                $"  promo / game: median × {promo.MedianMs / game.MedianMs:0.00}, p99 × {promo.P99Ms / game.P99Ms:0.00}, peak × {promo.PeakMb / game.PeakMb:0.00}"));
-        output.WriteLine(rewards is null
-            ? "  rewards: not measured (see its output above)"
-            : string.Create(CultureInfo.InvariantCulture,
-                $"  rewards (wheel turning, fly box in flight) / game: median × {rewards.MedianMs / game.MedianMs:0.00}, p99 × {rewards.P99Ms / game.P99Ms:0.00}, p99 {rewards.P99Ms:0.00} ms {Mark(rewards.P99Ms < FrameBudgetMs)}"));
+            $"  start-up: the main screen with its tank drawn {game.TankShownMs:0} ms from start, " +
+            $"{game.TankShownMs - empty.FirstFrameMs:0} ms after the empty loop's first frame; longest frame of the first 3 s {game.LongestEarlyFrameMs:0.0} ms"));
+        if (game.Anonymous is { } anon && empty.Anonymous is { } emptyAnon)
+        {
+            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  anonymous memory at the end, game (empty loop): {anon.TotalMb:0.0} ({emptyAnon.TotalMb:0.0}) MB: C heap {anon.HeapMb:0.0} ({emptyAnon.HeapMb:0.0}), " +
+                $"other threads' C heaps {anon.ArenasMb:0.0} ({emptyAnon.ArenasMb:0.0}), the rest {anon.OtherMb:0.0} ({emptyAnon.OtherMb:0.0}); " +
+                $"of the rest, the .NET heap {game.GcCommittedMb:0.0} MB committed ({game.GcHeapMb:0.0} MB in use)"));
+        }
+        var windows = rows.Skip(3).ToList();
+        var worstMedian = windows.Count == 0 ? 0 : windows.Max(w => w.Item2.MedianMs) / game.MedianMs;
+        var worstP99 = windows.Count == 0 ? 0 : windows.Max(w => w.Item2.P99Ms) / game.MedianMs;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  goals: p99 {game.P99Ms:0.00} ms < {FrameBudgetMs:0.0} ms {Mark(game.P99Ms < FrameBudgetMs)}, " +
-            $"first frame {game.FirstFrameMs / 1000:0.00} s < {FirstFrameGoalMs / 1000:0.0} s {Mark(game.FirstFrameMs < FirstFrameGoalMs)}, " +
-            $"peak {game.PeakMb:0} MB < {PeakGoalMb} MB {Mark(game.PeakMb < PeakGoalMb)} (the empty loop alone: {empty.PeakMb:0} MB)"));
+            $"  goals: game median × {game.MedianMs / empty.MedianMs:0.00} of the empty loop ≤ × {MedianGoal} {Mark(game.MedianMs / empty.MedianMs <= MedianGoal)}; " +
+            $"windows' median ≤ × {WindowMedianGoal} of the game's (worst × {worstMedian:0.00}) {Mark(worstMedian <= WindowMedianGoal)}, " +
+            $"p99 ≤ × {WindowP99Goal} (worst × {worstP99:0.00}) {Mark(worstP99 <= WindowP99Goal)}"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"         tank drawn ≤ {TankShownGoalMs} ms after the empty loop's first frame {Mark(game.TankShownMs - empty.FirstFrameMs <= TankShownGoalMs)}, " +
+            $"no frame over {LongestFrameGoalMs} ms in the first 3 s {Mark(game.LongestEarlyFrameMs <= LongestFrameGoalMs)}, " +
+            $"peak {game.PeakMb:0} MB ≤ the empty loop + {PeakOverEmptyGoalMb} MB = {empty.PeakMb + PeakOverEmptyGoalMb:0} MB {Mark(game.PeakMb <= empty.PeakMb + PeakOverEmptyGoalMb)}"));
     }
 
     /// <summary>Runs in the measuring process: one loop, then one JSON line with its figures.</summary>
@@ -86,35 +108,54 @@ public static class WindowBench
         var started = Process.GetCurrentProcess().StartTime;
         var stamps = new List<long>(WarmupFrames + MeasuredFrames + 1);
         var firstFrameMs = 0.0;
-        var counting = mode is not ("game-promo" or "game-rewards");
-        void Presented()
+        var tankShownMs = 0.0;
+        var longestEarlyMs = 0.0;
+        var cpuAtStart = 0L;
+        var cpuAtEnd = 0L;
+        long previous = 0;
+        // With BOLTCREST_WINDOWBENCH_SHOTS set to a folder, the loop saves its screen there once warmed up and stops.
+        var shots = Environment.GetEnvironmentVariable("BOLTCREST_WINDOWBENCH_SHOTS");
+        var total = string.IsNullOrEmpty(shots) ? WarmupFrames + MeasuredFrames + 1 : WarmupFrames + 3;
+        var opener = WindowRows.Opener(mode);
+        var counting = opener is null;
+        void Presented(World? world)
         {
-            if (mode == "game-rewards")
+            var now = Stopwatch.GetTimestamp();
+            var sinceStart = (DateTime.Now - started).TotalMilliseconds;
+            if (firstFrameMs == 0)
             {
-                // Counts from the first frame with the wheel turning and the box flying, and keeps both going.
-                counting |= RewardsBench.KeepGoing();
-                if (!counting)
-                {
-                    return;
-                }
+                firstFrameMs = sinceStart;
             }
-            else if (!counting)
+            else if (sinceStart <= EarlySeconds * 1000)
             {
-                // The promotion mode counts from the first frame that shows the video.
-                counting = PromoBench.VideoShown;
-                if (!counting)
-                {
-                    return;
-                }
+                longestEarlyMs = Math.Max(longestEarlyMs, (now - previous) * 1000.0 / Stopwatch.Frequency);
             }
-            stamps.Add(Stopwatch.GetTimestamp());
-            if (stamps.Count == 1)
+            previous = now;
+            if (tankShownMs == 0 && (world is null || TankShown(world)))
             {
-                firstFrameMs = (DateTime.Now - started).TotalMilliseconds;
+                tankShownMs = sinceStart;
+            }
+            // A window's row counts from the first frame with its window up, and keeps it up.
+            counting |= opener?.Invoke() == true;
+            if (!counting || stamps.Count >= total)
+            {
+                return;
+            }
+            stamps.Add(now);
+            if (!string.IsNullOrEmpty(shots) && stamps.Count == WarmupFrames && world is not null)
+            {
+                GameServices.Current.ScreenCapture.CaptureToFile(Path.Combine(shots, mode + ".png"));
+            }
+            if (stamps.Count == WarmupFrames + 1)
+            {
+                cpuAtStart = ProcessCpuTicks();
+            }
+            else if (stamps.Count == total)
+            {
+                cpuAtEnd = ProcessCpuTicks();
             }
         }
 
-        var total = WarmupFrames + MeasuredFrames + 1;
         if (mode == "empty")
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -126,11 +167,11 @@ public static class WindowBench
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.SkyBlue);
                 Raylib.EndDrawing();
-                Presented();
+                Presented(null);
             }
             Raylib.CloseWindow();
         }
-        else if (mode is "game" or "game-no-msaa" or "game-promo" or "game-rewards")
+        else if (mode is "game" or "game-no-msaa" || opener is not null)
         {
             var folder = Directory.CreateTempSubdirectory("boltcrest-windowbench-");
             var server = mode == "game-promo" ? PromoBench.StartServer(folder.FullName) : null;
@@ -139,13 +180,12 @@ public static class WindowBench
                 var options = new WindowOptions
                 {
                     Uncapped = true,
-                    MaxFrames = mode is "game-promo" or "game-rewards" ? 0 : total,
-                    FramePresented = _ =>
+                    FramePresented = (_, world) =>
                     {
-                        Presented();
+                        Presented(world);
                         server?.KeepPlaying();
                     },
-                    Done = () => stamps.Count >= total || server?.GaveUp == true || (mode == "game-rewards" && RewardsBench.GaveUp),
+                    Done = () => stamps.Count >= total || server?.GaveUp == true || (server is null && opener is not null && WindowRows.GaveUp),
                     Multisample = mode != "game-no-msaa",
                 };
                 var settings = new DesktopSettings();
@@ -169,6 +209,10 @@ public static class WindowBench
             return 2;
         }
 
+        if (!string.IsNullOrEmpty(shots))
+        {
+            return 0;
+        }
         if (stamps.Count < total)
         {
             Console.Error.WriteLine($"only {stamps.Count} frames were counted");
@@ -181,16 +225,34 @@ public static class WindowBench
             frames[i] = (stamps[at] - stamps[at - 1]) * 1000.0 / Stopwatch.Frequency;
         }
         Array.Sort(frames);
-        var result = new Result(Percentile(frames, 0.5), Percentile(frames, 0.99), firstFrameMs, PeakResidentMb());
+        var cpuMsPerFrame = (cpuAtEnd - cpuAtStart) * 1000.0 / ClockTicksPerSecond / frames.Length;
+        var gc = GC.GetGCMemoryInfo();
+        var result = new Result(Percentile(frames, 0.5), Percentile(frames, 0.99), firstFrameMs, PeakResidentMb(), cpuMsPerFrame,
+            tankShownMs, longestEarlyMs, AnonymousMemory.Measure(), gc.HeapSizeBytes / 1048576.0, gc.TotalCommittedBytes / 1048576.0);
         output.WriteLine(JsonSerializer.Serialize(result));
         return 0;
     }
 
-    private static Result? Measure(string mode, bool underXvfb)
+    /// <summary>Whether the frame just presented showed the main screen with its tank: the loader gone, a tank model active.</summary>
+    private static bool TankShown(World world) =>
+        world.Scenes.GetScene(LoaderPanel.LoaderScene) is null && GameController.allGunsCreate.Any(t => t.ActiveInHierarchy);
+
+    /// <summary>The CPU time of the whole process so far, every thread, user and system (utime + stime of /proc/self/stat), in clock ticks.</summary>
+    private static long ProcessCpuTicks()
+    {
+        var stat = File.ReadAllText("/proc/self/stat");
+        // The fields after the command name, which is in parentheses and may hold spaces: utime and stime are
+        // the 14th and 15th of the whole line, the 12th and 13th after the name.
+        var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+        return long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+    }
+
+    private static Result? Measure(string mode, bool underXvfb, string logs, TextWriter output)
     {
         var info = new ProcessStartInfo(underXvfb ? "xvfb-run" : Environment.ProcessPath!)
         {
             RedirectStandardOutput = true,
+            RedirectStandardError = true,
             UseShellExecute = false,
         };
         if (underXvfb)
@@ -207,14 +269,23 @@ public static class WindowBench
         info.ArgumentList.Add(ChildCommand);
         info.ArgumentList.Add(mode);
         using var process = Process.Start(info)!;
+        // The game's log (its "Save N" lines among them) goes to a file of its own, not into the table.
+        var log = process.StandardError.ReadToEndAsync();
         var lines = process.StandardOutput.ReadToEnd();
         if (!process.WaitForExit(TimeSpan.FromMinutes(5)))
         {
             process.Kill(entireProcessTree: true);
             return null;
         }
+        var logFile = Path.Combine(logs, mode + ".log");
+        File.WriteAllText(logFile, log.GetAwaiter().GetResult());
         var last = lines.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(l => l.StartsWith('{'));
-        return process.ExitCode == 0 && last is not null ? JsonSerializer.Deserialize<Result>(last) : null;
+        if (process.ExitCode != 0 || last is null)
+        {
+            output.WriteLine($"  {mode}: exit code {process.ExitCode}; its log: {logFile}");
+            return null;
+        }
+        return JsonSerializer.Deserialize<Result>(last);
     }
 
     private static double Percentile(double[] sorted, double p) =>
@@ -237,7 +308,11 @@ public static class WindowBench
     private static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(dir => File.Exists(Path.Combine(dir, tool)));
 
+    /// <summary>The unit of /proc's CPU times (USER_HZ), 100 on Linux.</summary>
+    private const double ClockTicksPerSecond = 100;
+
     private static string Mark(bool met) => met ? "(met)" : "(missed)";
 
-    private sealed record Result(double MedianMs, double P99Ms, double FirstFrameMs, double PeakMb);
+    private sealed record Result(double MedianMs, double P99Ms, double FirstFrameMs, double PeakMb, double CpuMsPerFrame,
+        double TankShownMs, double LongestEarlyFrameMs, AnonymousMemory? Anonymous, double GcHeapMb, double GcCommittedMb);
 }

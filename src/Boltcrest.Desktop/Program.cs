@@ -84,6 +84,6 @@ public static class Program
             Log.Notice(settings.Services.Describe());
             return store;
         });
-        return new GameWindow(settings, opening, script).Run();
+        return new GameWindow(settings, opening, script, new WindowOptions { PlacementFolder = dataFolder }).Run();
     }
 }

@@ -16,6 +16,8 @@ public static class GameEntry
     {
         ClassState.ResetAll();
         GameServices.Current = services;
+        // The tank models' geometry is worked out on other threads while the first frames show.
+        Production.RosterGeometry.Start();
         world.Input.DebugKeysEnabled = services.DeveloperMode;
         Localization.LocalizationResources.Register(world);
         Rewards.SoundResources.Register(world);

@@ -5,38 +5,35 @@ using Microsoft.Extensions.Configuration;
 namespace Boltcrest.Desktop.Configuration;
 
 /// <summary>
-/// Merges the settings: appsettings.json beside the program, then environment variables, then command-line
-/// options. A variable is <c>BOLTCREST_</c> followed by the setting's name, with underscores allowed between
-/// words and <c>__</c> between a section and its setting: <c>BOLTCREST_DATA_DIR</c>,
-/// <c>BOLTCREST_SERVICES__GEO_LOOKUP_URL</c>.
+/// Merges the settings: appsettings.json beside the program, then the player's own appsettings.json (see
+/// <see cref="SettingsFiles"/>), then environment variables, then command-line options. A variable is
+/// <c>BOLTCREST_</c> followed by the setting's name, with underscores allowed between words and <c>__</c> between a
+/// section and its setting: <c>BOLTCREST_DATA_DIR</c>, <c>BOLTCREST_SERVICES__GEO_LOOKUP_URL</c>.
 /// </summary>
 public static class SettingsLoader
 {
     public const string FileName = "appsettings.json";
     public const string EnvironmentPrefix = "BOLTCREST_";
 
-    /// <param name="baseDirectory">The folder that holds appsettings.json (it may be absent).</param>
+    /// <param name="baseDirectory">The program's folder, which holds appsettings.json (it may be absent).</param>
     /// <param name="environment">The process environment, as <see cref="Environment.GetEnvironmentVariables()"/> gives it.</param>
     /// <param name="options">Settings given on the command line, by setting name.</param>
-    /// <exception cref="SettingsException">The file is malformed or a value has the wrong form.</exception>
+    /// <exception cref="SettingsException">A file is malformed or a value has the wrong form.</exception>
     public static DesktopSettings Load(string baseDirectory, IDictionary environment,
         IReadOnlyDictionary<string, string?> options)
     {
-        IConfigurationRoot configuration;
-        try
+        var builder = new ConfigurationBuilder();
+        foreach (var file in SettingsFiles.Lookup(baseDirectory, environment))
         {
-            configuration = new ConfigurationBuilder()
-                .SetBasePath(baseDirectory)
-                .AddJsonFile(FileName, optional: true, reloadOnChange: false)
-                .AddInMemoryCollection(FromEnvironment(environment))
-                .AddInMemoryCollection(options)
-                .Build();
+            if (File.Exists(file))
+            {
+                builder.AddConfiguration(ReadFile(file));
+            }
         }
-        catch (Exception e) when (e is FormatException or InvalidDataException or System.Text.Json.JsonException)
-        {
-            throw new SettingsException(
-                $"{Path.Combine(baseDirectory, FileName)} is not valid JSON ({e.InnerException?.Message ?? e.Message}).", e);
-        }
+        var configuration = builder
+            .AddInMemoryCollection(FromEnvironment(environment))
+            .AddInMemoryCollection(options)
+            .Build();
 
         var settings = new DesktopSettings();
         try
@@ -49,6 +46,25 @@ public static class SettingsLoader
         }
         Validate(settings);
         return settings;
+    }
+
+    private static IConfigurationRoot ReadFile(string file)
+    {
+        try
+        {
+            return new ConfigurationBuilder()
+                .SetBasePath(Path.GetDirectoryName(file)!)
+                .AddJsonFile(Path.GetFileName(file), optional: false, reloadOnChange: false)
+                .Build();
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or System.Text.Json.JsonException)
+        {
+            throw new SettingsException($"{file} is not valid JSON ({e.InnerException?.Message ?? e.Message}).", e);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SettingsException($"{file} cannot be read ({e.Message}).", e);
+        }
     }
 
     /// <summary>The configuration keys of the <c>BOLTCREST_…</c> variables.</summary>

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Boltcrest.Desktop.Drawing;
@@ -20,22 +19,11 @@ public static unsafe class GpuFlush
         if (!resolved)
         {
             resolved = true;
-            flush = Resolve();
+            flush = (delegate* unmanaged[Cdecl]<void>)GladExports.Find("glFlush");
         }
         if (flush != null)
         {
             flush();
         }
-    }
-
-    /// <summary>raylib keeps the GL functions it loaded in exported pointers such as <c>glad_glFlush</c>.</summary>
-    private static delegate* unmanaged[Cdecl]<void> Resolve()
-    {
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library) ||
-            !NativeLibrary.TryGetExport(library, "glad_glFlush", out var slot))
-        {
-            return null;
-        }
-        return *(delegate* unmanaged[Cdecl]<void>*)slot;
     }
 }

@@ -24,6 +24,7 @@ public sealed class Painter
     private readonly HeldGlyphs held = new();
     private Vector2[] window = new Vector2[64];
     private int[] quads = new int[4 * 64];
+    private bool dry;
 
     public CanvasViewport Viewport { get; private set; }
 
@@ -44,9 +45,14 @@ public sealed class Painter
         (byte)Math.Clamp(MathF.Round(c.B * 255f), 0f, 255f),
         (byte)Math.Clamp(MathF.Round(c.A * alpha * 255f), 0f, 255f));
 
-    /// <summary>Starts drawing the canvases: clips to the canvas area of the window.</summary>
-    public void Begin(CanvasViewport viewport)
+    /// <summary>
+    /// Starts drawing the canvases: clips to the canvas area of the window. A <paramref name="dry"/> pass keeps
+    /// the clips (for <see cref="IsVisible"/> and <see cref="ClippedAway"/>) and draws nothing, not even the
+    /// scissor; it ends with <see cref="End"/> like any other.
+    /// </summary>
+    public void Begin(CanvasViewport viewport, bool dry = false)
     {
+        this.dry = dry;
         Viewport = viewport;
         whiteTexture = Rlgl.GetTextureIdDefault();
         clips.Clear();
@@ -54,6 +60,10 @@ public sealed class Painter
         VerticesSinceFlush = 0;
         var (x, y, w, h) = viewport.PixelBounds();
         clips.Add((x, y, w, h));
+        if (dry)
+        {
+            return;
+        }
         Raylib.BeginScissorMode(x, y, w, h);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -61,6 +71,12 @@ public sealed class Painter
 
     public void End()
     {
+        if (dry)
+        {
+            clips.Clear();
+            dry = false;
+            return;
+        }
         SendHeldGlyphs();
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
@@ -76,6 +92,12 @@ public sealed class Painter
         var x1 = (int)MathF.Ceiling(Viewport.OffsetX + canvasRect.XMax * s);
         var y0 = (int)MathF.Floor(Viewport.OffsetY + (CanvasViewport.CanvasSize.Y - canvasRect.YMax) * s);
         var y1 = (int)MathF.Ceiling(Viewport.OffsetY + (CanvasViewport.CanvasSize.Y - canvasRect.YMin) * s);
+        PushWindowClip(x0, y0, x1, y1);
+    }
+
+    /// <summary>Narrows drawing to window pixels x0 ≤ x &lt; x1, y0 ≤ y &lt; y1 (within the current clip) until <see cref="PopClip"/>.</summary>
+    public void PushWindowClip(int x0, int y0, int x1, int y1)
+    {
         var (px, py, pw, ph) = clips[^1];
         var nx0 = Math.Max(x0, px);
         var ny0 = Math.Max(y0, py);
@@ -83,9 +105,16 @@ public sealed class Painter
         var ny1 = Math.Min(y1, py + ph);
         var clip = (nx0, ny0, Math.Max(0, nx1 - nx0), Math.Max(0, ny1 - ny0));
         clips.Add(clip);
+        if (dry)
+        {
+            return;
+        }
         SendHeldGlyphs();
         Raylib.BeginScissorMode(clip.nx0, clip.ny0, clip.Item3, clip.Item4);
     }
+
+    /// <summary>The current clip in window pixels.</summary>
+    public (int X, int Y, int W, int H) Clip => clips[^1];
 
     public void PopClip()
     {
@@ -94,6 +123,10 @@ public sealed class Painter
             return;
         }
         clips.RemoveAt(clips.Count - 1);
+        if (dry)
+        {
+            return;
+        }
         var (x, y, w, h) = clips[^1];
         SendHeldGlyphs();
         Raylib.BeginScissorMode(x, y, w, h);

@@ -12,7 +12,8 @@ namespace Boltcrest.Desktop.Drawing;
 /// a lit shader (or, while a part whose material's shader is "dissolve" is partly built, the dissolve shader fed
 /// with "_DissolveAmount" and the edge colour), contact shades as soft translucent discs, then the unbuilt share
 /// of every dissolving part as a faint blueprint over the rest, and the particles of 3D particle systems as
-/// camera-facing squares.
+/// camera-facing squares. The view is drawn into a multisampled target no larger than the rect its meshes cover on
+/// screen and resolved into the window there, so that only the 3D edges pay for their smoothing.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -25,13 +26,20 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<ParticleSystem> particleSystems = [];
     private readonly List<(MeshRenderer Renderer, float Amount)> ghosts = [];
+    private readonly List<(MeshRenderer Renderer, Raylib_cs.Mesh Gpu, Vector3 Min, Vector3 Max)> visible = [];
+    private readonly List<(MeshRenderer Renderer, Raylib_cs.Mesh Gpu, Vector3 Min, Vector3 Max)> backdrops = [];
+    private readonly MultisampleTarget multisample;
+    private readonly RMaterial flat = Raylib.LoadMaterialDefault();
+    private bool worldHasLines;
     private readonly ShaderSet lit;
     private readonly ShaderSet dissolve;
     private readonly ShaderSet ghost;
     private readonly ShaderSet shade;
 
-    public SceneRenderer(string shaderFolder, Action<string> log)
+    /// <param name="samples">Samples per pixel of the 3D view's smoothing; 1 draws it straight into the window.</param>
+    public SceneRenderer(string shaderFolder, Action<string> log, int samples = 4)
     {
+        multisample = new MultisampleTarget(samples);
         var vertex = Path.Combine(shaderFolder, "lit.vs");
         lit = ShaderSet.Load(vertex, Path.Combine(shaderFolder, "lit.fs"), log);
         dissolve = ShaderSet.Load(vertex, Path.Combine(shaderFolder, "dissolve.fs"), log);
@@ -68,22 +76,31 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Collect(world);
         meshes.BeginFrame();
-        if (renderers.Count == 0 && particleSystems.Count == 0 && world.DebugLines.Current.Count == 0)
+        worldHasLines = world.DebugLines.Current.Count > 0;
+        if (renderers.Count == 0 && particleSystems.Count == 0 && !worldHasLines)
         {
             return;
         }
 
+        var projection = camera.Projection(w / (float)h);
+        var view = camera.View();
+        var viewProjection = view * projection;
+        var covered = CollectVisible(viewProjection, x, y, w, h);
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(x, viewport.WindowHeight - y - h, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        var projection = camera.Projection(w / (float)h);
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        var view = camera.View();
-        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+        LoadMatrices(projection, view);
+        DrawBackdrops();
+        // The view is drawn into the multisampled target only as large as the rect it covers, when there is one.
+        var (rx, ry, rw, rh) = covered;
+        var smoothed = background.A == 255 && rw > 0 && rh > 0 && multisample.Begin(rw, rh, background);
+        if (smoothed)
+        {
+            Rlgl.Viewport(0, 0, rw, rh);
+            LoadMatrices(projection * SubRect(x, y, w, h, rx, ry, rw, rh), view);
+            DrawBackdrops();
+        }
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
@@ -91,11 +108,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         lit.SetFrame(eye, LightDirection);
         dissolve.SetFrame(eye, LightDirection);
         ghost.SetFrame(eye, LightDirection);
-        var viewProjection = view * projection;
         ghosts.Clear();
-        foreach (var r in renderers)
+        foreach (var (r, gpu, min, max) in visible)
         {
-            DrawRenderer(r, viewProjection);
+            DrawRenderer(r, gpu, min, max);
         }
         if (ghosts.Count > 0)
         {
@@ -108,6 +124,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawDebugLines(world.DebugLines.Current);
 
         Rlgl.DrawRenderBatchActive();
+        if (smoothed)
+        {
+            multisample.ResolveInto(rx, viewport.WindowHeight - ry - rh, rw, rh);
+        }
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
@@ -117,8 +137,128 @@ public sealed unsafe class SceneRenderer : IDisposable
         GpuFlush.Now();
     }
 
+    /// <summary>Sets the projection and the view (raylib's own projection is pushed before and popped after the view).</summary>
+    private static void LoadMatrices(in Matrix4x4 projection, in Matrix4x4 view)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Matrix4x4.Transpose(view));
+    }
+
+    /// <summary>The backdrop meshes, flat in their colours, under whatever the target already holds.</summary>
+    private void DrawBackdrops()
+    {
+        if (backdrops.Count == 0)
+        {
+            return;
+        }
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var (r, gpu, _, _) in backdrops)
+        {
+            var material = flat;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Painter.ToRaylib(r.Material.Color);
+            Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(r.Transform.LocalToWorld));
+        }
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// Keeps the renderers whose bounds are in view, with their GPU meshes, and returns the window rect (x, y from
+    /// the top left, width, height) that they, the particles and the debug lines can cover: the whole canvas area
+    /// when something reaches behind the camera, nothing (zero size) when nothing is in view.
+    /// </summary>
+    private (int X, int Y, int Width, int Height) CollectVisible(in Matrix4x4 viewProjection, int x, int y, int w, int h)
+    {
+        visible.Clear();
+        backdrops.Clear();
+        var bounds = PixelBounds.Empty;
+        var whole = particleSystems.Count > 0 || worldHasLines;
+        foreach (var r in renderers)
+        {
+            if (r.Mesh is not { } mesh || !meshes.TryGet(mesh, out var gpu, out var min, out var max))
+            {
+                continue;
+            }
+            var toClip = r.Transform.LocalToWorld * viewProjection;
+            if (!InView(min, max, toClip))
+            {
+                continue;
+            }
+            if (r.Material.Shader == Engine.Rendering.Material.BackdropShader)
+            {
+                backdrops.Add((r, gpu, min, max));
+                continue;
+            }
+            visible.Add((r, gpu, min, max));
+            if (!whole && !ScreenBounds(min, max, toClip, x, y, w, h, ref bounds))
+            {
+                whole = true;
+            }
+        }
+        if (whole)
+        {
+            return (x, y, w, h);
+        }
+        if (visible.Count == 0)
+        {
+            return (x, y, 0, 0);
+        }
+        // A pixel more on every side, for the samples of edges that a box rounded inwards would cut.
+        var left = Math.Max(x, (int)MathF.Floor(bounds.MinX) - 1);
+        var top = Math.Max(y, (int)MathF.Floor(bounds.MinY) - 1);
+        var right = Math.Min(x + w, (int)MathF.Ceiling(bounds.MaxX) + 1);
+        var bottom = Math.Min(y + h, (int)MathF.Ceiling(bounds.MaxY) + 1);
+        return right > left && bottom > top ? (left, top, right - left, bottom - top) : (x, y, 0, 0);
+    }
+
+    /// <summary>
+    /// Grows <paramref name="bounds"/> (window pixels, y down) by a box's corners as the canvas area shows them;
+    /// false when a corner lies behind the camera, where the projection does not bound what shows.
+    /// </summary>
+    internal static bool ScreenBounds(Vector3 min, Vector3 max, in Matrix4x4 toClip, int x, int y, int w, int h, ref PixelBounds bounds)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var c = Vector4.Transform(new Vector4(corner, 1f), toClip);
+            if (c.W <= 1e-4f)
+            {
+                return false;
+            }
+            var ndc = new Vector2(c.X / c.W, c.Y / c.W);
+            bounds = bounds.With(new Vector2(x + (ndc.X + 1f) * 0.5f * w, y + (1f - ndc.Y) * 0.5f * h));
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The map after a projection for the canvas area (x, y, w, h) that makes it fill a viewport of the sub-rect
+    /// (rx, ry, rw, rh) instead, with every pixel where it was: clip coordinates scaled and moved.
+    /// </summary>
+    internal static Matrix4x4 SubRect(int x, int y, int w, int h, int rx, int ry, int rw, int rh)
+    {
+        // The sub-rect's edges in the area's normalised device coordinates (y up).
+        var left = 2f * (rx - x) / w - 1f;
+        var right = 2f * (rx + rw - x) / w - 1f;
+        var bottom = 1f - 2f * (ry + rh - y) / h;
+        var top = 1f - 2f * (ry - y) / h;
+        var sx = 2f / (right - left);
+        var sy = 2f / (top - bottom);
+        return new Matrix4x4(
+            sx, 0f, 0f, 0f,
+            0f, sy, 0f, 0f,
+            0f, 0f, 1f, 0f,
+            -(left + right) / 2f * sx, -(bottom + top) / 2f * sy, 0f, 1f);
+    }
+
     public void Dispose()
     {
+        multisample.Dispose();
+        Raylib.UnloadMaterial(flat);
         meshes.Dispose();
         lit.Dispose();
         dissolve.Dispose();
@@ -126,17 +266,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         shade.Dispose();
     }
 
-    private void DrawRenderer(MeshRenderer r, in Matrix4x4 viewProjection)
+    private void DrawRenderer(MeshRenderer r, Raylib_cs.Mesh gpu, Vector3 min, Vector3 max)
     {
-        if (r.Mesh is not { } mesh || !meshes.TryGet(mesh, out var gpu, out var min, out var max))
-        {
-            return;
-        }
         var toWorld = r.Transform.LocalToWorld;
-        if (!InView(min, max, toWorld * viewProjection))
-        {
-            return;
-        }
         var material = r.Material;
         if (material.Shader == Engine.Rendering.Material.ContactShadeShader)
         {

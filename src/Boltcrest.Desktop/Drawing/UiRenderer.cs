@@ -26,6 +26,9 @@ public sealed class UiRenderer : IDisposable
     private readonly LabelDrawer labels;
     private readonly RawImageDrawer rawImages;
     private readonly List<Vector2> dot = [];
+    private readonly Occluders occluders = new();
+    private bool collecting;
+    private int graphicOrder;
     private CanvasViewport viewport;
     private double time;
     private Label? focusedLabel;
@@ -56,8 +59,22 @@ public sealed class UiRenderer : IDisposable
         focusedLabel = world.EventSystem.FocusedInput?.TextComponent;
         labels.BeginFrame();
         rawImages.BeginFrame();
-        painter.Begin(target);
         var canvases = world.EventSystem.GetCanvasesInDrawOrder();
+        // A dry pass finds the opaque rects; the drawing pass then leaves out what they cover.
+        occluders.Clear();
+        collecting = true;
+        painter.Begin(target, dry: true);
+        DrawCanvases(canvases);
+        painter.End();
+        collecting = false;
+        painter.Begin(target);
+        DrawCanvases(canvases);
+        painter.End();
+    }
+
+    private void DrawCanvases(IReadOnlyList<Canvas> canvases)
+    {
+        graphicOrder = 0;
         for (var i = 0; i < canvases.Count; i++)
         {
             var rt = canvases[i].GameObject.RectTransform;
@@ -65,7 +82,6 @@ public sealed class UiRenderer : IDisposable
             var parentRect = rt.Parent is RectTransform pr ? pr.Rect : default;
             DrawTree(rt, parentRect, rt.Parent?.LocalToWorld ?? Matrix4x4.Identity);
         }
-        painter.End();
     }
 
     private void DrawTree(RectTransform rt, Rect parentRect, in Matrix4x4 parentMatrix)
@@ -106,7 +122,7 @@ public sealed class UiRenderer : IDisposable
             {
                 DrawGraphic(go, graphic, rect, m, map, button);
             }
-            else if (c is ParticleSystem { IsActiveAndEnabled: true, UiSpace: true, ParticleCount: > 0 } particles)
+            else if (!collecting && c is ParticleSystem { IsActiveAndEnabled: true, UiSpace: true, ParticleCount: > 0 } particles)
             {
                 DrawParticles(particles, m);
             }
@@ -140,6 +156,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawGraphic(GameObject go, Graphic graphic, Rect rect, in Matrix4x4 m, in Affine2 map, Button? button)
     {
+        var order = ++graphicOrder;
         // Rows of a scroll list outside its viewport, and panels waiting off the canvas, cost nothing. Text may
         // spill out of its rect, a custom sprite's shapes a little past it, and effects are drawn offset, so the
         // test allows for them.
@@ -167,6 +184,67 @@ public sealed class UiRenderer : IDisposable
                 color *= PressedTint;
             }
         }
+        if (collecting)
+        {
+            CollectOpaque(order, graphic, rect, map, color);
+            return;
+        }
+        var reach = WindowBounds(new Rect(bounds.X - margin, bounds.Y - margin, bounds.Width + 2f * margin, bounds.Height + 2f * margin));
+        if (occluders.Hides(order, reach))
+        {
+            return;
+        }
+        // A plain shape without effects covers no more than its rect.
+        var exact = graphic is Image { Sprite.Shape: not SpriteShape.Custom } && margin <= 1f;
+        if (exact && occluders.HiddenRows(order, WindowBounds(bounds), out var top, out var bottom))
+        {
+            // Drawn above and below the rows a later opaque graphic covers (a panel over its own shadow, say).
+            painter.PushWindowClip(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, top);
+            DrawWithEffects(go, graphic, rect, map, color);
+            painter.PopClip();
+            painter.PushWindowClip(int.MinValue / 2, bottom, int.MaxValue / 2, int.MaxValue / 2);
+            DrawWithEffects(go, graphic, rect, map, color);
+            painter.PopClip();
+            return;
+        }
+        DrawWithEffects(go, graphic, rect, map, color);
+    }
+
+    /// <summary>
+    /// Notes the rects an image paints opaque: a plain rectangle or rounded rectangle, unfilled-in-part, untextured,
+    /// upright and of full alpha; of a rounded one the band across its full width between the corners, and the band
+    /// down its full height.
+    /// </summary>
+    private void CollectOpaque(int order, Graphic graphic, Rect rect, in Affine2 map, Engine.UI.Color color)
+    {
+        if (graphic is not Image image || image.PreserveAspect || (image.FillMethod != FillMethod.None && image.FillAmount < 1f) ||
+            Painter.ToRaylib(color).A != 255 || map.B != 0f || map.C != 0f || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+        var sprite = image.Sprite;
+        var shape = sprite?.Shape ?? SpriteShape.Rectangle;
+        if (sprite?.TextureKey is not null || shape is not (SpriteShape.Rectangle or SpriteShape.RoundedRectangle))
+        {
+            return;
+        }
+        var a = map.Apply(rect.XMin, rect.YMin);
+        var b = map.Apply(rect.XMax, rect.YMax);
+        var box = PixelBounds.Empty.With(a).With(b);
+        if (shape == SpriteShape.Rectangle)
+        {
+            occluders.Add(order, box, painter.Clip);
+            return;
+        }
+        var radius = MathF.Min(sprite!.Roundness * MathF.Min(rect.Width, rect.Height), MathF.Min(rect.Width, rect.Height) / 2f);
+        var rx = MathF.Abs(map.A) * radius;
+        var ry = MathF.Abs(map.D) * radius;
+        occluders.Add(order, box with { MinY = box.MinY + ry, MaxY = box.MaxY - ry }, painter.Clip);
+        occluders.Add(order, box with { MinX = box.MinX + rx, MaxX = box.MaxX - rx }, painter.Clip);
+    }
+
+    private void DrawWithEffects(GameObject go, Graphic graphic, Rect rect, in Affine2 map, Engine.UI.Color color)
+    {
         var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -224,6 +302,14 @@ public sealed class UiRenderer : IDisposable
             ShapeBuilder.Ellipse(dot, centre, radius, radius, ShapeBuilder.SegmentsFor(radius * map.PixelScale * 6f, 6, 24));
             painter.FillConvex(dot, map, color);
         }
+    }
+
+    /// <summary>A canvas-space rect in window pixels (y down).</summary>
+    private PixelBounds WindowBounds(Rect canvas)
+    {
+        var s = viewport.Scale;
+        return new PixelBounds(viewport.OffsetX + canvas.XMin * s, viewport.OffsetY + (CanvasViewport.CanvasSize.Y - canvas.YMax) * s,
+            viewport.OffsetX + canvas.XMax * s, viewport.OffsetY + (CanvasViewport.CanvasSize.Y - canvas.YMin) * s);
     }
 
     /// <summary>How far (canvas units) the shadow and outline effects of an object reach beyond its graphic.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Boltcrest.Desktop.Audio;
 using Boltcrest.Desktop.Configuration;
@@ -6,6 +7,7 @@ using Boltcrest.Desktop.Drawing;
 using Boltcrest.Desktop.Hosting;
 using Boltcrest.Desktop.Scripting;
 using Boltcrest.Desktop.Typography;
+using Boltcrest.Desktop.Window.Placement;
 using Boltcrest.Engine;
 using Boltcrest.Engine.UI;
 using Boltcrest.Platform.Store;
@@ -14,7 +16,8 @@ using Raylib_cs;
 namespace Boltcrest.Desktop.Window;
 
 /// <summary>
-/// The program's window and its loop. Each frame: the window's state (size, focus, minimised) is passed on, the
+/// The program's window and its loop. The window opens hidden, is placed (<see cref="PlacementKeeper"/>), takes the
+/// game's icon and is shown. Each frame: the window's state (size, focus, minimised) is passed on, the
 /// input (the player's, or the script's while one runs) is fed in, the world steps and draws the 3D scene and the
 /// canvases, a requested screenshot is taken, and the frame is presented at the game's frame cap. Closing the
 /// window, the end of <c>--seconds</c>, a script's quit or failure, the game asking to quit, or SIGTERM/SIGINT
@@ -57,7 +60,8 @@ public sealed class GameWindow
         // The fonts are found and their first glyphs rasterised while the window opens (and the store opens): none
         // of it needs OpenGL.
         var fonts = Task.Run(() => GlyphAtlas.Prepare(FontCatalog.Discover(new FontConfigTools(), log)));
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (options.Multisample ? ConfigFlags.Msaa4xHint : 0));
+        // No multisampling of the whole window: the 3D view smooths its own edges where it shows.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(WindowOptions.StartWidth, WindowOptions.StartHeight, WindowOptions.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -66,6 +70,10 @@ public sealed class GameWindow
             DisposeWhenDone(opening);
             return 1;
         }
+        WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, WindowIcon.FileName), Log.Warning);
+        var placement = new PlacementKeeper(options.PlacementFolder is { } folder ? new PlacementFile(folder, Log.Warning) : null);
+        var placed = placement.Open();
+        Log.Info($"The window opens at {placed.Width} × {placed.Height} at {placed.X}, {placed.Y}{(placed.FullScreen ? ", in full screen" : "")}.");
         SqliteKeyValueStore store;
         try
         {
@@ -78,7 +86,7 @@ public sealed class GameWindow
             Raylib.CloseWindow();
             return 1;
         }
-        Raylib.SetWindowMinSize(WindowOptions.StartWidth / 4, WindowOptions.StartHeight / 4);
+        Raylib.SetWindowMinSize(WindowOptions.MinWidth, WindowOptions.MinHeight);
         // Escape belongs to the game, not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -88,7 +96,7 @@ public sealed class GameWindow
         TextLayout.Measurer = atlas;
         var painter = new Painter();
         var shaders = Path.Combine(AppContext.BaseDirectory, "Shaders");
-        var scene = new SceneRenderer(shaders, log);
+        var scene = new SceneRenderer(shaders, log, options.Multisample ? 4 : 1);
         var capture = new WindowScreenCapture();
         var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture, settings.Services, settings.Ads);
         var icons = new MeshIconTextures(shaders, session.World, log);
@@ -99,7 +107,7 @@ public sealed class GameWindow
         var exitCode = 0;
         try
         {
-            exitCode = Loop(session, runner, scene, icons, ui, atlas, audio, capture, clock);
+            exitCode = Loop(session, runner, scene, icons, ui, atlas, audio, capture, placement, clock);
         }
         finally
         {
@@ -109,6 +117,7 @@ public sealed class GameWindow
                 exitCode = GameSession.UnsavedExitCode;
             }
             session.Dispose();
+            placement.Keep();
             TextLayout.Measurer = previousMeasurer;
             icons.Dispose();
             ui.Dispose();
@@ -122,7 +131,7 @@ public sealed class GameWindow
 
     private int Loop(GameSession session, ScriptRunner? runner, SceneRenderer scene, MeshIconTextures icons, UiRenderer ui,
         GlyphAtlas atlas,
-        RaylibAudio audio, WindowScreenCapture capture, Stopwatch clock)
+        RaylibAudio audio, WindowScreenCapture capture, PlacementKeeper placement, Stopwatch clock)
     {
         var world = session.World;
         var mapper = new InputMapper();
@@ -206,10 +215,11 @@ public sealed class GameWindow
             {
                 runner.BeforeFrame(world);
             }
-            else
+            else if (mapper.Feed(world.Input, viewport))
             {
-                mapper.Feed(world.Input, viewport);
+                placement.ToggleFullScreen();
             }
+            placement.Track();
 
             var now = clock.Elapsed.TotalSeconds;
             var delta = frames == 0 ? 1f / 60f : (float)(now - last);
@@ -225,7 +235,11 @@ public sealed class GameWindow
             }
             audio.Update();
             frames++;
-            options.FramePresented?.Invoke(frames);
+            if (frames == 1)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"The first frame was shown {clock.Elapsed.TotalSeconds:0.00} s after the start."));
+            }
+            options.FramePresented?.Invoke(frames, world);
 
             if (!dumped)
             {

@@ -7,13 +7,15 @@ namespace Boltcrest.Desktop.Window;
 /// <summary>
 /// Feeds the window's mouse (or first touch) and keyboard into the world's input before each frame: the pointer
 /// in canvas coordinates through the letterbox, its press and release, the wheel, key presses and releases, and
-/// typed characters.
+/// typed characters. The window's own keys (<see cref="FullScreenShortcut"/>) are kept from the game.
 /// </summary>
 public sealed class InputMapper
 {
     private readonly StringBuilder typed = new();
+    private readonly FullScreenShortcut fullScreen = new();
 
-    public void Feed(InputState input, CanvasViewport viewport)
+    /// <summary>Feeds this frame's input; true when the player asked to toggle full screen.</summary>
+    public bool Feed(InputState input, CanvasViewport viewport)
     {
         var touching = Raylib.GetTouchPointCount() > 0;
         var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
@@ -38,13 +40,22 @@ public sealed class InputMapper
         {
             input.Scroll(wheel);
         }
+        var toggle = false;
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         foreach (var (key, engineKey) in KeyboardMap.Pairs)
         {
             if (Raylib.IsKeyPressed(key))
             {
-                input.PressKey(engineKey);
+                if (fullScreen.Press(key, alt))
+                {
+                    toggle = true;
+                }
+                else
+                {
+                    input.PressKey(engineKey);
+                }
             }
-            else if (Raylib.IsKeyReleased(key))
+            else if (Raylib.IsKeyReleased(key) && !fullScreen.Release(key))
             {
                 input.ReleaseKey(engineKey);
             }
@@ -61,5 +72,6 @@ public sealed class InputMapper
         {
             input.Type(typed.ToString());
         }
+        return toggle;
     }
 }

@@ -23,6 +23,12 @@ public sealed class Material
     /// </summary>
     public const string ContactShadeShader = "contact-shade";
 
+    /// <summary>
+    /// The shader of the scene's backdrop (a ground far below the view, say): drawn before everything else in its
+    /// colour as it stands, unlit, leaving the depth buffer alone, so that the rest of the scene stands over it.
+    /// </summary>
+    public const string BackdropShader = "backdrop";
+
     public Material(string shader = "standard") => Shader = shader;
 
     public string Shader { get; }

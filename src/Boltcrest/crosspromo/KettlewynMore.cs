@@ -23,7 +23,7 @@ public sealed class KettlewynMore : Component
     public Label? GameTitle;
     public Label? ButtonTitle;
 
-    public static Status CrossPromoStatus = Status.Offline;
+    public static Status CrossPromoStatus;
 
     /// <summary>The ad last fetched successfully.</summary>
     public static AdPreset? CurrentAd;

@@ -10,7 +10,7 @@ public static class xCamera
     public const string MainTag = "MainCamera";
 
     /// <summary>Width-to-height ratio of the view the main camera draws into: the portrait canvas.</summary>
-    public static float Aspect { get; set; } = Canvas.ReferenceResolution.X / Canvas.ReferenceResolution.Y;
+    public static float Aspect { get; set; }
 
     /// <summary>The camera of the running world whose object is tagged <see cref="MainTag"/>.</summary>
     public static Camera Main =>

@@ -42,8 +42,8 @@ public sealed class GameController : Component
     private static readonly Vector3 StandHeight = new(0f, 0.5f, 0f);
     private static readonly WaitForSeconds TickWait = new(1f);
 
-    public static double curMoney = 100;
-    public static float curMoneyInSecond = 10f;
+    public static double curMoney;
+    public static float curMoneyInSecond;
     public static int curGems;
     public static int IdCurGunSelect;
     public static Label? counterGems;

@@ -10,7 +10,7 @@ public static class GameSettings
         android = 1,
     }
 
-    public static typeUI curUI = typeUI.android;
+    public static typeUI curUI;
 
     /// <summary>
     /// The demonstration build: money is 1e19 after every load, the game scene is "Main_dore", and a few steps of

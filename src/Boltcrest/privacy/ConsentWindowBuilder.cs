@@ -64,7 +64,7 @@ public static class ConsentWindowBuilder
     /// </summary>
     private const float ButtonLeft = BoostButtonsBuilder.WheelRight + 26f;
 
-    private const float ButtonTop = -(1920f - MainSceneBuilder.ViewBottom - BoostButtonsBuilder.WheelAboveViewBottom - ButtonSize / 2f);
+    private static readonly float ButtonTop = -(Canvas.ReferenceResolution.Y - MainSceneBuilder.ViewBottom - BoostButtonsBuilder.WheelAboveViewBottom - ButtonSize / 2f);
 
     /// <summary>
     /// The banner spans the foot of the screen under the production list, which ends short of it while it shows, so

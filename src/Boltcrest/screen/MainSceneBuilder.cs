@@ -79,6 +79,7 @@ public static class MainSceneBuilder
         // may come at any moment, covers it while it is open.
         TutorialBuilder.BuildHand(canvas);
         RateUsPanelBuilder.Build(canvas);
+        RateUsPanelBuilder.BuildDialog(canvas);
 
         wallet.pivotForGun = view.Stand;
         wallet.allGuns = view.TankTemplates;

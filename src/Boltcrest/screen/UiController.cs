@@ -56,25 +56,25 @@ public partial class UiController : Component
     public static int curTypeGunPartyInPrefab_before;
 
     /// <summary>True while the model may spin freely (the whole tank is shown).</summary>
-    public static bool animationCompletedPlayed = true;
+    public static bool animationCompletedPlayed;
 
     /// <summary>True while the whole-tank view is shown.</summary>
-    public static bool fullscreenModeState = true;
+    public static bool fullscreenModeState;
 
     /// <summary>Longest time away, in seconds, that offline earnings count.</summary>
-    public static float maxTimeOffline = 3600f;
+    public static float maxTimeOffline;
 
     /// <summary>Share of income, in percent, earned while away.</summary>
-    public static int curGear = 10;
+    public static int curGear;
 
     /// <summary>Money one press of the tap button adds.</summary>
-    public static float cellProduction = 100f;
+    public static float cellProduction;
 
     /// <summary>Progress steps one purchase on a production row adds.</summary>
-    public static int GlobalSecondX = 1;
+    public static int GlobalSecondX;
 
     /// <summary>The speed-boost term of the income multiplier: 1 while a boost runs, else 0.</summary>
-    public static float x2_speed = 1f;
+    public static float x2_speed;
 
     /// <summary>Prestige level; each point adds 1 % income.</summary>
     public static float curPrestigeLvl;
@@ -148,10 +148,9 @@ public partial class UiController : Component
         xVibration.Vibrate(xVibration.VibroType.Light);
         psCoin?.Stop();
         psCoin?.Play();
-        if (countBulletClick > 2 && curStepTutor == 1)
+        if (countBulletClick > 2)
         {
-            curStepTutor = 2;
-            NextStepTutur();
+            TutorGo(TutorSteps.Tap, TutorSteps.FirstUpgrade);
         }
         var label = PoolManager.GetObject(TapLabelKind);
         if (label is null)

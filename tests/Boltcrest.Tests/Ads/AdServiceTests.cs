@@ -188,4 +188,21 @@ public sealed class AdServiceTests
         ads.Game.Click(AdWindowsBuilder.BuymoreCloseName);
         Assert.False(ads.Service.buymoreWindow.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(5f, 5, true, 0)]
+    [InlineData(5f, 4, false, 4)]
+    [InlineData(150.5f, 150, false, 150)]
+    [InlineData(150.5f, 151, true, 1)]
+    [InlineData(float.NaN, 100, false, 100)]
+    public void A_gem_price_is_paid_in_whole_gems_or_opens_the_not_enough_gems_window(float price, int gems, bool paid, int left)
+    {
+        var ads = new AdGame();
+        GameController.curGems = gems;
+
+        Assert.Equal(paid, AdsController.PayGems(price));
+
+        Assert.Equal(left, GameController.curGems);
+        Assert.Equal(!paid, ads.Service.buymoreWindow!.ActiveSelf);
+    }
 }

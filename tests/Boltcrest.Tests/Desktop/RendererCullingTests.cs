@@ -77,6 +77,79 @@ public sealed class RendererCullingTests
         Assert.True(Shows(new Vector3(0f, 0f, 4.8f), toClip)); // around the camera, across the near plane
     }
 
+    [Fact]
+    public void The_view_drawn_into_its_own_rect_puts_every_point_on_the_pixel_it_had_in_the_whole_area()
+    {
+        _ = new World();
+        var camera = new GameObject("camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 2f, 6f);
+        camera.Transform.LookAt(Vector3.Zero);
+        var (x, y, w, h) = (10, 20, 540, 960);
+        var toClip = camera.View() * camera.Projection(w / (float)h);
+        var bounds = PixelBounds.Empty;
+        Assert.True(SceneRenderer.ScreenBounds(new Vector3(-1f), new Vector3(1f), toClip, x, y, w, h, ref bounds));
+        var (rx, ry, rw, rh) = ((int)bounds.MinX - 1, (int)bounds.MinY - 1, (int)(bounds.MaxX - bounds.MinX) + 3, (int)(bounds.MaxY - bounds.MinY) + 3);
+        var sub = toClip * SceneRenderer.SubRect(x, y, w, h, rx, ry, rw, rh);
+
+        foreach (var p in new[] { Vector3.Zero, new Vector3(1f, 1f, 1f), new Vector3(-1f, 0.5f, -1f), new Vector3(0.3f, -1f, 0.8f) })
+        {
+            var whole = Vector4.Transform(new Vector4(p, 1f), toClip);
+            var part = Vector4.Transform(new Vector4(p, 1f), sub);
+            // Window pixels (y down) through the whole area's viewport, and through the rect's own.
+            var inWhole = new Vector2(x + (whole.X / whole.W + 1f) / 2f * w, y + (1f - whole.Y / whole.W) / 2f * h);
+            var inPart = new Vector2(rx + (part.X / part.W + 1f) / 2f * rw, ry + (1f - part.Y / part.W) / 2f * rh);
+            Assert.True(Vector2.Distance(inWhole, inPart) < 1e-2f, $"{p}: {inWhole} in the area, {inPart} in the rect");
+            Assert.Equal(whole.Z / whole.W, part.Z / part.W, 5);
+            Assert.InRange(inWhole.X, bounds.MinX, bounds.MaxX);
+            Assert.InRange(inWhole.Y, bounds.MinY, bounds.MaxY);
+        }
+
+        // A box reaching behind the camera has no bounds on screen.
+        var behind = PixelBounds.Empty;
+        Assert.False(SceneRenderer.ScreenBounds(new Vector3(-1f, -1f, 5f), new Vector3(1f, 1f, 8f), toClip, x, y, w, h, ref behind));
+    }
+
+    [Theory]
+    // order, the graphic's bounds: whether a later opaque rect (order 5, pixels 100..300 × 200..400) hides it.
+    [InlineData(4, 120f, 220f, 280f, 380f, true)]
+    [InlineData(5, 120f, 220f, 280f, 380f, false)] // the rect's own graphic
+    [InlineData(6, 120f, 220f, 280f, 380f, false)] // drawn over the rect
+    [InlineData(4, 100.5f, 220f, 280f, 380f, false)] // within the pixel at the rect's edge, which is not claimed
+    [InlineData(4, 120f, 220f, 320f, 380f, false)] // reaching out to the right
+    public void A_graphic_is_hidden_only_wholly_inside_an_opaque_rect_drawn_after_it(int order, float x0, float y0, float x1, float y1, bool hidden)
+    {
+        var occluders = new Occluders();
+        occluders.Add(5, new PixelBounds(100f, 200f, 300f, 400f), (0, 0, 540, 960));
+        Assert.Equal(hidden, occluders.Hides(order, new PixelBounds(x0, y0, x1, y1)));
+    }
+
+    [Fact]
+    public void A_shadow_under_its_panel_is_drawn_only_in_the_rows_the_panel_leaves_open()
+    {
+        var occluders = new Occluders();
+        // A panel's band between its rounded corners, and the clip of a scroll view cutting a second one.
+        occluders.Add(2, new PixelBounds(20f, 110f, 520f, 390f), (0, 0, 540, 960));
+        occluders.Add(3, new PixelBounds(20f, 500f, 520f, 900f), (0, 0, 540, 700));
+
+        // The shadow, 8 px lower than the panel and as wide, keeps its rows above 111 and from 389 down.
+        Assert.True(occluders.HiddenRows(1, new PixelBounds(20f, 108f, 520f, 408f), out var top, out var bottom));
+        Assert.Equal((111, 389), (top, bottom));
+        // The clip leaves the second panel opaque only down to row 699.
+        Assert.True(occluders.HiddenRows(1, new PixelBounds(30f, 450f, 500f, 950f), out top, out bottom));
+        Assert.Equal((501, 699), (top, bottom));
+        // Its sides computed a hair apart are the same sides.
+        Assert.True(occluders.HiddenRows(1, new PixelBounds(19.995f, 450f, 520.004f, 950f), out top, out bottom));
+        Assert.Equal((501, 699), (top, bottom));
+        // Wider than the panel, even by a fraction of a pixel, or drawn over it: every row is drawn.
+        Assert.False(occluders.HiddenRows(1, new PixelBounds(10f, 108f, 530f, 408f), out _, out _));
+        Assert.False(occluders.HiddenRows(1, new PixelBounds(19.5f, 108f, 520f, 408f), out _, out _));
+        Assert.False(occluders.HiddenRows(2, new PixelBounds(20f, 108f, 520f, 408f), out _, out _));
+        // A band of a few rows is not worth two draws.
+        occluders.Clear();
+        occluders.Add(2, new PixelBounds(20f, 110f, 520f, 118f), (0, 0, 540, 960));
+        Assert.False(occluders.HiddenRows(1, new PixelBounds(20f, 100f, 520f, 130f), out _, out _));
+    }
+
     private static Vector2 Corner(int i, int n) => new(MathF.Cos(i * MathF.Tau / n), MathF.Sin(i * MathF.Tau / n));
 
     private static double TriangleArea(Vector2 a, Vector2 b, Vector2 c) =>

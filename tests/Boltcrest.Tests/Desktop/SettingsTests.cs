@@ -71,6 +71,52 @@ public sealed class SettingsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("/cfg", "/home/ann", "/cfg/Boltcrest")]
+    [InlineData(null, "/home/ann", "/home/ann/.config/Boltcrest")]
+    [InlineData("", "/home/ann", "/home/ann/.config/Boltcrest")]
+    [InlineData("relative/cfg", "/home/ann", "/home/ann/.config/Boltcrest")]
+    [InlineData("/cfg", null, "/cfg/Boltcrest")]
+    [InlineData(null, "relative/home", null)]
+    [InlineData(null, null, null)]
+    public void The_players_settings_file_is_read_after_the_one_beside_the_program(string? configHome, string? home, string? own)
+    {
+        var environment = new Hashtable();
+        if (configHome is not null)
+        {
+            environment["XDG_CONFIG_HOME"] = configHome;
+        }
+        if (home is not null)
+        {
+            environment["HOME"] = home;
+        }
+        var expected = new List<string> { Path.Combine(folder, SettingsLoader.FileName) };
+        if (own is not null)
+        {
+            expected.Add(Path.Combine(own, SettingsLoader.FileName));
+        }
+        Assert.Equal(expected, SettingsFiles.Lookup(folder, environment));
+    }
+
+    [Fact]
+    public void The_players_file_beats_the_programs_and_loses_to_the_environment()
+    {
+        var configHome = Path.Combine(folder, "config");
+        var own = Path.Combine(configHome, "Boltcrest");
+        Directory.CreateDirectory(own);
+        File.WriteAllText(Path.Combine(own, SettingsLoader.FileName), """{ "Lang": "ja", "Ads": { "Enabled": false } }""");
+        var environment = new Hashtable { ["XDG_CONFIG_HOME"] = configHome };
+
+        var settings = Load("""{ "Lang": "de", "DataDir": "/beside" }""", environment);
+        Assert.Equal(("ja", "/beside", false), (settings.Lang, settings.DataDir, settings.Ads.Enabled));
+        environment["BOLTCREST_LANG"] = "fr";
+        Assert.Equal("fr", Load(null, environment).Lang);
+
+        File.WriteAllText(Path.Combine(own, SettingsLoader.FileName), "{ \"Lang\": ");
+        var e = Assert.Throws<SettingsException>(() => Load(null, environment));
+        Assert.Contains(Path.Combine(own, SettingsLoader.FileName) + " is not valid JSON", e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("{ \"DataDir\": ", "is not valid JSON")]
     [InlineData("{ \"Dev\": \"yes\" }", "Dev")]
     [InlineData("{ \"Seconds\": -3 }", "Seconds must be")]

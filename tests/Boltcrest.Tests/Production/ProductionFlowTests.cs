@@ -56,6 +56,25 @@ public sealed class ProductionFlowTests
     }
 
     [Fact]
+    public void A_booster_whose_hold_flag_stays_set_with_the_pointer_up_buys_nothing()
+    {
+        var game = new ProductionGame();
+        game.Ui.ChoiseParty(UiController.BoostersTab);
+        var booster = game.Global(UiUpgradeContainer.typeUpgrade.tapOnCell);
+        game.SetWallet(1e12);
+        // As if the release never reached the button: the flag stays set, the pointer is up.
+        booster.SetStateHold(true);
+
+        game.Game.Advance(1f);
+
+        Assert.Equal(0, booster.lvlUpgrade);
+        Assert.Equal(1e12, GameController.curMoney);
+
+        game.Hold(booster.upgradeBt!.GetComponent<Button>()!, 0.5f);
+        Assert.True(booster.lvlUpgrade >= 2, $"a held booster bought {booster.lvlUpgrade} times in 0.5 s");
+    }
+
+    [Fact]
     public void Holding_the_button_with_money_equal_to_the_price_buys_nothing()
     {
         var game = new ProductionGame();

@@ -1,6 +1,9 @@
+using Boltcrest.Engine;
 using Boltcrest.Rewards;
 using Boltcrest.Services;
 using Boltcrest.Tests.Settings;
+using Quorvex.RateUs;
+using State = Quorvex.RateUs.RateUs.RateUsMessageState;
 
 namespace Boltcrest.Tests.Rewards;
 
@@ -60,6 +63,8 @@ public sealed class RateUsTests
         Assert.True(Shown(game));
         game.Click(RateUsPanelBuilder.LaterButtonName);
         Assert.Equal(2, store.GetInt(RateUsController.ShownKey, -1));
+        // The prompt is the game's only way of asking: the library's dialog never opened with it.
+        Assert.Null(game.World.Find(RateUsPanelBuilder.DialogWindowName));
 
         var next = Run(store);
         Seconds(next, 600f);
@@ -116,5 +121,42 @@ public sealed class RateUsTests
 
         Assert.Empty(opener.Opened);
         Assert.False(Shown(game));
+    }
+
+    /// <summary>The library's dialog, opened by a call of <see cref="RateUs.Show"/>, and what each way out reports and logs.</summary>
+    [Theory]
+    [InlineData(RateUsPanelBuilder.DialogRateName, State.RATED, "Rate Button pressed")]
+    [InlineData(RateUsPanelBuilder.DialogRemindName, State.REMIND, "Remind Button pressed")]
+    [InlineData(RateUsPanelBuilder.DialogDeclineName, State.DECLINED, "Declined Button pressed")]
+    [InlineData(RateUsPanelBuilder.DialogCloseName, State.CLOSED, null)]
+    public void The_librarys_rate_dialog_reports_each_answer_to_every_callback_and_logs_it_without_one(string control, State answer,
+        string? line)
+    {
+        var opener = new RecordingOpener();
+        var game = Run(opener: opener);
+        var lines = new List<string>();
+        var sink = Log.SetSink((_, text) => lines.Add(text));
+        var heard = new List<State>();
+        try
+        {
+            RateUs.Show(heard.Add);
+            RateUs.Show();
+            game.Step();
+            Assert.Equal("Like this game?", game.Text(RateUsPanelBuilder.DialogWindowName + "_window_title"));
+            Assert.Equal("Please rate to support future updates!", game.Text("rateDialog_text"));
+
+            game.Click(control);
+        }
+        finally
+        {
+            Log.SetSink(sink);
+        }
+
+        Assert.Null(game.World.Find(RateUsPanelBuilder.DialogWindowName));
+        Assert.Equal(2, lines.Count(l => l == "RATET uS!"));
+        // Both calls' callbacks hear the one answer: the first one's list, the second one's log line.
+        Assert.Equal([answer], heard);
+        Assert.Equal(line is null ? 0 : 1, lines.Count(l => l == line));
+        Assert.Equal(answer == State.RATED ? [Page] : [], opener.Opened.Select(u => u.AbsoluteUri));
     }
 }

@@ -95,24 +95,24 @@ public sealed class StoreTests
     public void The_store_button_opens_at_the_time_travel_row_and_the_tutorial_follows_the_store()
     {
         var s = new ScreenGame();
-        UiController.curStepTutor = 5;
+        UiController.curStepTutor = TutorSteps.Store;
 
         s.Game.Click(BoostButtonsBuilder.StoreButtonName);
 
         Assert.True(s.Ui.StoreIsOpen);
-        Assert.Equal(6, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.StoreItem, UiController.curStepTutor);
         // The target row now stands where the top of the list was.
         s.Game.Step();
         var list = s.Ui.storePanelSR!.GameObject.RectTransform;
         Assert.Equal(list.WorldRect.YMax, s.Ui._tartgetRect!.WorldRect.YMax, 1f);
 
         s.Ui.CloseStore();
-        Assert.Equal(5, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Store, UiController.curStepTutor);
 
         s.Ui.OpenStoreInNeedPos();
         GameController.curGems = 30;
         s.Game.Click(StorePanelBuilder.TargetBuyButtonName);
-        Assert.Equal(7, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Wheel, UiController.curStepTutor);
         Assert.False(s.Ui.StoreIsOpen);
     }
 

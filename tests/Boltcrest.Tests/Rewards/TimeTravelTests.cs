@@ -172,7 +172,7 @@ public sealed class TimeTravelTests
         _ = new ScreenGame();
         var ads = AdsController.Instance!;
         GameController.curGems = gems;
-        UiController.curStepTutor = 4;
+        UiController.curStepTutor = TutorSteps.SpeedBoostGems;
 
         ads.GetSpeedBoostWithGems();
 
@@ -180,7 +180,7 @@ public sealed class TimeTravelTests
         Assert.Equal(!enough, ads.buymoreWindow!.ActiveSelf);
         Assert.Equal(enough ? 0 : gems, GameController.curGems);
         Assert.Equal(enough ? 60f : 0f, AdsController.curTimeX2Speed);
-        Assert.Equal(5, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Store, UiController.curStepTutor);
     }
 
     [Fact]
@@ -188,13 +188,13 @@ public sealed class TimeTravelTests
     {
         _ = new ScreenGame();
         var ads = AdsController.Instance!;
-        UiController.curStepTutor = 3;
+        UiController.curStepTutor = TutorSteps.SpeedBoost;
 
         ads.OpenSpeedBoost_window();
-        Assert.Equal(4, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.SpeedBoostGems, UiController.curStepTutor);
 
         ads.CloseSpeedBoost_window();
-        Assert.Equal(3, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.SpeedBoost, UiController.curStepTutor);
     }
 
     [Fact]

@@ -15,14 +15,14 @@ public sealed class ScreenControllerTests
     public void The_third_tap_moves_the_tutorial_from_step_1_to_step_2()
     {
         var s = new ScreenGame();
-        Assert.Equal(1, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Tap, UiController.curStepTutor);
 
         s.Game.Click(MainSceneBuilder.TapButtonName);
         s.Game.Click(MainSceneBuilder.TapButtonName);
-        Assert.Equal(1, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.Tap, UiController.curStepTutor);
 
         s.Game.Click(MainSceneBuilder.TapButtonName);
-        Assert.Equal(2, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.FirstUpgrade, UiController.curStepTutor);
         Assert.Equal(3, s.Ui.countBulletClick);
         Assert.True(s.Game.Get<Boltcrest.Engine.Rendering.ParticleSystem>(ScreenControlsBuilder.TapParticlesName).ParticleCount > 0);
     }

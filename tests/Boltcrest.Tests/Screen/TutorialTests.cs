@@ -75,7 +75,7 @@ public sealed class TutorialTests
         {
             ClickWhatTheHandShows(s);
         }
-        Assert.Equal(2, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.FirstUpgrade, UiController.curStepTutor);
         Assert.Same(ScreenGame.Rows(GameController.IdCurGunSelect).Find(r => r.id == 0)!.upgrade_bt_rect, PointedControl);
         Assert.Null(s.Game.World.Find(UiController.BulletHintName));
         Assert.NotNull(s.Game.World.Find(UiController.FirstUpgradeHintName));
@@ -83,11 +83,11 @@ public sealed class TutorialTests
         // The first part's purchases until its level is 3; the next one ends the step.
         GameController.curMoney = 1e9;
         UiController.GlobalSecondX = 10;
-        for (var i = 0; i < 8 && UiController.curStepTutor == 2; i++)
+        for (var i = 0; i < 8 && UiController.curStepTutor == TutorSteps.FirstUpgrade; i++)
         {
             ClickWhatTheHandShows(s);
         }
-        Assert.Equal(3, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.SpeedBoost, UiController.curStepTutor);
         Assert.False(HandShown);
         Assert.Null(s.Game.World.Find(UiController.FirstUpgradeHintName));
 
@@ -125,7 +125,7 @@ public sealed class TutorialTests
             Assert.Equal(step + 1, UiController.curStepTutor);
         }
 
-        UiController.curStepTutor = 9;
+        UiController.curStepTutor = TutorSteps.TanksAtHalf;
         UiController.tutorHand!.GameObject.SetActive(false);
         ReturnsPast(9, 0.5f, 0.51f);
         ReturnsPast(10, 0.985f, 0.995f);
@@ -155,16 +155,16 @@ public sealed class TutorialTests
             }
         }
 
-        for (var guard = 0; guard < 40 && UiController.curStepTutor <= 10; guard++)
+        for (var guard = 0; guard < 40 && UiController.curStepTutor <= TutorSteps.TanksAtEnd; guard++)
         {
             // Wait for the hand, as a player would, building the first tank where the step asks for it.
             for (var wait = 0; wait < 120 && !HandShown; wait++)
             {
-                if (UiController.curStepTutor == 9)
+                if (UiController.curStepTutor == TutorSteps.TanksAtHalf)
                 {
                     BuildFirstTankPast(51f);
                 }
-                else if (UiController.curStepTutor == 10)
+                else if (UiController.curStepTutor == TutorSteps.TanksAtEnd)
                 {
                     BuildFirstTankPast(99.2f);
                 }
@@ -230,7 +230,7 @@ public sealed class TutorialTests
     {
         var s = DueAt(7, UiController.LuckySpinDelay, () => LuckySpinController.howSpin = 0);
 
-        Assert.Equal(9, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.TanksAtHalf, UiController.curStepTutor);
         Assert.True(HandShown);
         s.Game.Advance(1.1f);
         Assert.Equal(HudBuilder.TanksButtonName, PointedControl.GameObject.Name);
@@ -240,7 +240,7 @@ public sealed class TutorialTests
     public void With_the_wheel_turned_twice_when_the_store_is_due_steps_5_to_8_are_skipped_and_the_hand_waits_for_50_percent()
     {
         var s = DueAt(5, UiController.StoreDelay, () => LuckySpinController.countTurned = 2);
-        Assert.Equal(9, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.TanksAtHalf, UiController.curStepTutor);
         Assert.False(HandShown);
 
         ScreenGame.FillRows(0, 0.51f);
@@ -257,7 +257,7 @@ public sealed class TutorialTests
         {
             first.Game.Click(ScreenControlsBuilder.TapButtonName);
         }
-        Assert.Equal(2, UiController.curStepTutor);
+        Assert.Equal(TutorSteps.FirstUpgrade, UiController.curStepTutor);
 
         var second = new ScreenGame(store);
         Assert.Null(UiController.tutorHand);

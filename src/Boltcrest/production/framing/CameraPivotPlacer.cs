@@ -19,23 +19,23 @@ public static class CameraPivotPlacer
     /// <summary>Vertical field of view of the game camera, in degrees.</summary>
     public const float FieldOfView = 60f;
 
-    /// <summary>Width over height of the portrait screen.</summary>
-    public const float Aspect = 1080f / 1920f;
-
     /// <summary>Size of the portrait canvas the controls are laid out on, in its units.</summary>
-    public static readonly Vector2 Canvas = new(1080f, 1920f);
+    public static readonly Vector2 Canvas = Engine.UI.Canvas.ReferenceResolution;
+
+    /// <summary>Width over height of the portrait screen.</summary>
+    public static readonly float Aspect = Canvas.X / Canvas.Y;
 
     /// <summary>Height in the viewport (0 bottom, 1 top) of the subject's lowest point: just over the facts strip.</summary>
-    public const float SubjectBottom = 1f - 874f / 1920f;
+    public static readonly float SubjectBottom = 1f - 874f / Canvas.Y;
 
     /// <summary>Height in the viewport of the subject's highest point: just under the tank strip.</summary>
-    public const float SubjectTop = 1f - 458f / 1920f;
+    public static readonly float SubjectTop = 1f - 458f / Canvas.Y;
 
     /// <summary>Height in the viewport (0 bottom, 1 top) at which the subject's centre appears.</summary>
-    public const float SubjectViewportY = (SubjectBottom + SubjectTop) / 2f;
+    public static readonly float SubjectViewportY = (SubjectBottom + SubjectTop) / 2f;
 
     /// <summary>Share of the viewport height the subject may reach above and below its centre.</summary>
-    public const float SubjectHalfHeight = (SubjectTop - SubjectBottom) / 2f;
+    public static readonly float SubjectHalfHeight = (SubjectTop - SubjectBottom) / 2f;
 
     /// <summary>
     /// The rects, in canvas units from the top left corner, that the columns of controls down both sides of the tank

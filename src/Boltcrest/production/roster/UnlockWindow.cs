@@ -123,14 +123,9 @@ public sealed class UnlockWindow : Component
     /// <summary>Buys the tank with gems when there are enough; otherwise offers more gems and closes.</summary>
     public void BuyGunWithGems()
     {
-        if (_costGems <= GameController.curGems)
+        if (AdsController.PayGems(_costGems))
         {
-            GameController.SubstructGems((int)_costGems);
             Unlock();
-        }
-        else
-        {
-            AdsController.Instance?.buymoreWindow?.SetActive(true);
         }
         CloseMe();
     }

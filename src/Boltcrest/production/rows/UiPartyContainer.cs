@@ -21,8 +21,6 @@ namespace Boltcrest.Production;
 /// </summary>
 public sealed class UiPartyContainer : Component
 {
-    /// <summary>Seconds between two purchases of a held button.</summary>
-    public const float HoldInterval = 0.2f;
 
     public const string CurPriceKey = "curPrice_";
     public const string LvlKey = "lvl";
@@ -281,7 +279,7 @@ public sealed class UiPartyContainer : Component
     public void SetStateHold(bool _state)
     {
         stateHold = _state;
-        pointerDownTimer = 1f;
+        pointerDownTimer = HoldToBuy.AtOnce;
     }
 
     /// <summary>Raises the ammo bonus: the income of earlier purchases is scaled by the new factor.</summary>
@@ -399,13 +397,9 @@ public sealed class UiPartyContainer : Component
     protected override void Update()
     {
         ShowBuildState();
-        if (stateHold && Input.PointerHeld)
+        if (HoldToBuy.Due(stateHold, Input.PointerHeld, ref pointerDownTimer, Time.DeltaTime))
         {
-            pointerDownTimer += Time.DeltaTime;
-            if (pointerDownTimer >= HoldInterval)
-            {
-                Upgrade();
-            }
+            Upgrade();
         }
     }
 
@@ -432,12 +426,9 @@ public sealed class UiPartyContainer : Component
     /// <summary>The tutorial's first-upgrade step ends with an upgrade of a first row already at level 3.</summary>
     private void TutorialHook()
     {
-        if (id == 0 && UiController.curStepTutor == 2 && lvl >= 3f && UiController.tutorHand is { } hand &&
-            !hand.GameObject.IsDestroyed)
+        if (id == 0 && lvl >= 3f)
         {
-            UiController.curStepTutor += 1;
-            hand.GameObject.SetActive(false);
-            UiController.unlockPartyInfoPanel_for_hand_firstUpgrade?.SetActive(false);
+            UiController.TutorStepDone(TutorSteps.FirstUpgrade);
         }
     }
 

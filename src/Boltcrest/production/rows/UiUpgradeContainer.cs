@@ -26,9 +26,6 @@ public sealed class UiUpgradeContainer : Component
         partyUpgrade_ads = 4,
     }
 
-    /// <summary>Seconds between two purchases of a held button.</summary>
-    public const float HoldInterval = 0.2f;
-
     /// <summary>Share of income earned while away beyond which the offline booster stops, in percent.</summary>
     public const int MaxGear = 100;
 
@@ -242,7 +239,7 @@ public sealed class UiUpgradeContainer : Component
     /// <summary>The button's press (true) and release (false); a press buys on the next frame.</summary>
     public void SetStateHold(bool _state)
     {
-        pointerDownTimer = 1f;
+        pointerDownTimer = HoldToBuy.AtOnce;
         stateHold = _state;
     }
 
@@ -353,12 +350,7 @@ public sealed class UiUpgradeContainer : Component
 
     protected override void Update()
     {
-        if (!stateHold)
-        {
-            return;
-        }
-        pointerDownTimer += Time.DeltaTime;
-        if (pointerDownTimer >= HoldInterval)
+        if (HoldToBuy.Due(stateHold, Input.PointerHeld, ref pointerDownTimer, Time.DeltaTime))
         {
             Upgrade();
         }

@@ -36,7 +36,7 @@ public static class AdWindowsBuilder
         var noInternetWindow = Modal.Build(canvas, NoInternetName, WindowSize, LocalKeys.NoInternet, dim: false);
         var noInternet = noInternetWindow.Root;
         var t = noInternetWindow.Body;
-        UiKit.Icon(t, "noInternet_icon", UiKit.CrossSprite, Anchors.Top, new Vector2(0f, -170f), new Vector2(150f, 150f)).Color =
+        UiKit.Icon(t, "noInternet_icon", UiKit.CrossSprite, Anchors.Top, new Vector2(0f, -100f), new Vector2(140f, 140f)).Color =
             Palette.Unmet;
         Body(t, "noInternet_text", LocalKeys.NoInternetText);
         var ok = UiKit.Button(t, NoInternetOkName, "", Anchors.Bottom, new Vector2(0f, 70f), new Vector2(420f, 140f));
@@ -48,7 +48,7 @@ public static class AdWindowsBuilder
         var buymoreWindow = Modal.Build(canvas, BuymoreName, WindowSize, LocalKeys.NotEnoughGems, BuymoreCloseName, ads.HideBuymoreWindow);
         var buymore = buymoreWindow.Root;
         var p = buymoreWindow.Body;
-        UiKit.Icon(p, "buymore_gem", UiKit.GemSprite, Anchors.Top, new Vector2(0f, -170f), new Vector2(160f, 160f));
+        UiKit.Icon(p, "buymore_gem", UiKit.GemSprite, Anchors.Top, new Vector2(0f, -100f), new Vector2(140f, 140f));
         Body(p, "buymore_text", LocalKeys.BuyMoreGemsText);
         var store = UiKit.Button(p, BuymoreStoreName, "", Anchors.Bottom, new Vector2(0f, 70f), new Vector2(460f, 140f), Palette.ButtonOrange);
         Caption(store, LocalKeys.Store);

@@ -57,7 +57,7 @@ public sealed partial class AdsController : Component
     public static AdsController? Instance;
 
     /// <summary>The kind of the latest video request; it stays until a feature asks for another.</summary>
-    public static typeAdsReward curAdsType = typeAdsReward.Time_Trevel;
+    public static typeAdsReward curAdsType;
 
     /// <summary>True once a rewarded video has been ready in this run.</summary>
     public static bool adsIsLoaded;
@@ -157,6 +157,23 @@ public sealed partial class AdsController : Component
 
     /// <summary>The not-enough-gems window's close control: hides it.</summary>
     public void HideBuymoreWindow() => buymoreWindow?.SetActive(false);
+
+    /// <summary>
+    /// Every purchase for gems: when the wallet holds <paramref name="price"/> gems they are spent (the price cut to
+    /// whole gems) and the answer is true; otherwise nothing is spent, the not-enough-gems window opens and the answer
+    /// is false. What the caller's own window does next (close, stay open) is the caller's.
+    /// </summary>
+    public static bool PayGems(float price)
+    {
+        // Written as the buying case, so that a price that is not a number buys nothing.
+        if (price <= GameController.curGems)
+        {
+            GameController.SubstructGems((int)price);
+            return true;
+        }
+        Instance?.buymoreWindow?.SetActive(true);
+        return false;
+    }
 
     /// <summary>
     /// Starts the SDKs with the stored consent: the social SDK (activating the app) and the attribution SDK on the

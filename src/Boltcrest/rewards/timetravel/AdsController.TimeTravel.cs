@@ -160,21 +160,13 @@ public sealed partial class AdsController
         blackScreen?.SetActive(true);
         FillSpeedBar();
         speedBoost_Button?.SetActive(curTimeX2Speed < maxTimeX2Speed - SpeedBoostSeconds);
-        if (UiController.curStepTutor == 3)
-        {
-            UiController.curStepTutor = 4;
-            UiController.NextStepTutur();
-        }
+        UiController.TutorGo(TutorSteps.SpeedBoost, TutorSteps.SpeedBoostGems);
     }
 
     public void CloseSpeedBoost_window()
     {
         blackScreen?.SetActive(false);
-        if (UiController.curStepTutor == 4)
-        {
-            UiController.curStepTutor = 3;
-            UiController.NextStepTutur();
-        }
+        UiController.TutorGo(TutorSteps.SpeedBoostGems, TutorSteps.SpeedBoost);
         if (speedBoost_window is not null)
         {
             speedBoost_window.Transform.LocalScale = Vector3.Zero;
@@ -196,17 +188,11 @@ public sealed partial class AdsController
     /// <summary>60 s of double speed for 5 gems; without them the not-enough-gems window opens and nothing is charged.</summary>
     public void GetSpeedBoostWithGems()
     {
-        if (UiController.curStepTutor == 4 && UiController.TutorHandExists)
+        UiController.TutorStepDone(TutorSteps.SpeedBoostGems);
+        if (!PayGems(SpeedBoostGems))
         {
-            UiController.curStepTutor = 5;
-            UiController.tutorHand!.GameObject.SetActive(false);
-        }
-        if (GameController.curGems < SpeedBoostGems)
-        {
-            buymoreWindow?.SetActive(true);
             return;
         }
-        GameController.SubstructGems(SpeedBoostGems);
         CloseSpeedBoost_window();
         AddSpeedSeconds(SpeedBoostSeconds);
     }

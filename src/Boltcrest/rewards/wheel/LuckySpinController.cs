@@ -35,10 +35,10 @@ public sealed class LuckySpinController : Component
     private static readonly WaitForSeconds BadgeWait = new(0.7f);
 
     /// <summary>Stored spins; a new player has one.</summary>
-    public static int howSpin = 1;
+    public static int howSpin;
 
     /// <summary>The prize factor: 2 only while a doubled prize is being given.</summary>
-    public static int kofReward = 1;
+    public static int kofReward;
 
     /// <summary>Spins ever used from the store of spins.</summary>
     public static int countTurned;
@@ -133,11 +133,7 @@ public sealed class LuckySpinController : Component
             winodow.Transform.LocalScale = Vector3.One;
         }
         RefreshInfo();
-        if (UiController.curStepTutor == 7)
-        {
-            UiController.curStepTutor = 8;
-            UiController.NextStepTutur();
-        }
+        UiController.TutorGo(TutorSteps.Wheel, TutorSteps.WheelSpin);
     }
 
     /// <summary>Hides the wheel window, moves the tutorial back to the wheel button, and shows the spin controls again.</summary>
@@ -147,11 +143,7 @@ public sealed class LuckySpinController : Component
         {
             winodow.Transform.LocalScale = Vector3.Zero;
         }
-        if (UiController.curStepTutor == 8)
-        {
-            UiController.curStepTutor = 7;
-            UiController.NextStepTutur();
-        }
+        UiController.TutorGo(TutorSteps.WheelSpin, TutorSteps.Wheel);
         spin_bt?.GameObject.SetActive(true);
         spin_diamonds_bt?.SetActive(true);
     }
@@ -185,11 +177,7 @@ public sealed class LuckySpinController : Component
         Prefs.Store.SetInt(CountTurnedKey, countTurned);
         Prefs.Store.Save();
         StartSpin();
-        if (UiController.curStepTutor == 8 && UiController.tutorHand is not null)
-        {
-            UiController.curStepTutor = 9;
-            UiController.tutorHand.GameObject.SetActive(false);
-        }
+        UiController.TutorStepDone(TutorSteps.WheelSpin);
     }
 
     /// <summary>The spin-for-gems button: 5 gems buy a spin that is used at once.</summary>
@@ -199,13 +187,11 @@ public sealed class LuckySpinController : Component
         {
             return;
         }
-        if (GameController.curGems < SpinGems)
+        if (!AdsController.PayGems(SpinGems))
         {
-            _AdsController?.buymoreWindow?.SetActive(true);
             CloseWindow();
             return;
         }
-        GameController.SubstructGems(SpinGems);
         howSpin += 1;
         TurnWheel();
     }

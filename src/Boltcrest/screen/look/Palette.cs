@@ -16,7 +16,8 @@ public static class Palette
     public static readonly Color Shadow = Color.FromBytes(0x10, 0x25, 0x40, 60);
     public static readonly Color SkyTop = Color.FromBytes(0x6F, 0xB7, 0xF2);
     public static readonly Color SkyBottom = Color.FromBytes(0xD9, 0xEE, 0xFB);
-    public static readonly Color Ground = Color.FromBytes(0x9C, 0xC5, 0x7A);
+    /// <summary>The ground as the sun and the sky light it from above; it is drawn unlit, as the view's backdrop.</summary>
+    public static readonly Color Ground = Color.FromBytes(0xB1, 0xEB, 0x9E);
     public static readonly Color ButtonGreen = Color.FromBytes(0x4C, 0xC2, 0x4F);
     public static readonly Color ButtonBlue = Color.FromBytes(0x3A, 0x93, 0xE0);
     public static readonly Color ButtonOrange = Color.FromBytes(0xF5, 0xA6, 0x23);

@@ -157,12 +157,10 @@ public partial class UiController
     /// <summary>Takes 5 gems and pays the reward times <paramref name="_X"/>; with fewer gems, offers gems instead.</summary>
     public void GetOfllineRewardWithGems(int _X)
     {
-        if (GameController.curGems < OfflineGemsPrice)
+        if (!AdsController.PayGems(OfflineGemsPrice))
         {
-            _AdsController?.buymoreWindow?.SetActive(true);
             return;
         }
-        GameController.SubstructGems(OfflineGemsPrice);
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
         GameController.AddMoney(reward * _X);

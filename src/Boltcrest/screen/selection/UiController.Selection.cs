@@ -93,10 +93,9 @@ public partial class UiController
     /// </summary>
     public void OpenChoiseGunPanel(bool _state)
     {
-        if (curStepTutor > 8 && TutorHandExists && tutorHand!.GameObject.ActiveSelf)
+        if (curStepTutor > TutorSteps.WheelSpin && TutorHandExists && tutorHand!.GameObject.ActiveSelf)
         {
-            curStepTutor += 1;
-            NextStepTutur();
+            TutorGo(curStepTutor, curStepTutor + 1);
             tutorHand!.GameObject.SetActive(false);
         }
         ChoiseGunPaneState = _state;

@@ -34,18 +34,12 @@ public sealed class GetBoostWithGems : Component
     {
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
-        if (GameController.curGems < costGems)
+        if (!AdsController.PayGems(costGems))
         {
-            _AdsController?.buymoreWindow?.SetActive(true);
             return;
         }
-        GameController.SubstructGems(costGems);
         // The tutorial moves on before the store closes, so that closing it does not step the tutorial back.
-        if (UiController.curStepTutor == 6 && UiController.TutorHandExists)
-        {
-            UiController.curStepTutor = 7;
-            UiController.tutorHand!.GameObject.SetActive(false);
-        }
+        UiController.TutorStepDone(TutorSteps.StoreItem);
         _UiController?.CloseStore();
         switch (curType)
         {

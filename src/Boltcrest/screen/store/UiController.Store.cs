@@ -51,11 +51,7 @@ public partial class UiController
         {
             view.ScrollTo(_tartgetRect);
         }
-        if (curStepTutor == 5)
-        {
-            curStepTutor = 6;
-            NextStepTutur();
-        }
+        TutorGo(TutorSteps.Store, TutorSteps.StoreItem);
     }
 
     /// <summary>Opens the store at the top, where the time travel rows are.</summary>
@@ -73,11 +69,7 @@ public partial class UiController
     public void CloseStore()
     {
         SetStoreScale(Vector3.Zero);
-        if (curStepTutor == 6)
-        {
-            curStepTutor = 5;
-            NextStepTutur();
-        }
+        TutorGo(TutorSteps.StoreItem, TutorSteps.Store);
     }
 
     private void SetStoreScale(Vector3 scale)

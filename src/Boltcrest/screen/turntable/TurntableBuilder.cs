@@ -35,9 +35,12 @@ public static class TurntableBuilder
 
     public static Turntable Build(Scene scene)
     {
+        // The ground is the backdrop: a wide disc drawn flat in its lit colour, which costs the window no lighting.
         var ground = scene.CreateObject("ground");
-        AddMesh(ground, new MeshBuilder().Cylinder(new Vector3(0f, GroundTop - 0.06f, 0f), new Vector3(0f, GroundTop, 0f),
-            40f, segments: 64).ToMesh("ground"), Palette.Ground);
+        var groundRenderer = ground.AddComponent<MeshRenderer>();
+        groundRenderer.Mesh = new MeshBuilder().Cylinder(new Vector3(0f, GroundTop - 0.06f, 0f), new Vector3(0f, GroundTop, 0f),
+            40f, segments: 64).ToMesh("ground");
+        groundRenderer.Material = new Material(Material.BackdropShader) { Color = Palette.Ground };
 
         var templates = TankModelFactory.BuildRoster(scene.World);
         var rotator = scene.CreateObject(RotatorName);

@@ -15,6 +15,16 @@ public sealed record TutorStep(int Step, string PivotName, string ControlName);
 /// </summary>
 public static class TutorSteps
 {
+    public const int Tap = 1;
+    public const int FirstUpgrade = 2;
+    public const int SpeedBoost = 3;
+    public const int SpeedBoostGems = 4;
+    public const int Store = 5;
+    public const int StoreItem = 6;
+    public const int Wheel = 7;
+    public const int WheelSpin = 8;
+    public const int TanksAtHalf = 9;
+    public const int TanksAtEnd = 10;
     public const int Last = 11;
 
     /// <summary>The control of step 2: the buy button of the first part's row of the shown tank.</summary>
@@ -22,16 +32,16 @@ public static class TutorSteps
 
     public static readonly IReadOnlyList<TutorStep> All =
     [
-        new(1, "handForBullet", ScreenControlsBuilder.TapButtonName),
-        new(2, "handForFirstUpgrade_container (1)", FirstRowButton),
-        new(3, "handForX2Speed", BoostButtonsBuilder.SpeedButtonName),
-        new(4, "handForX2Speed_bt", SpeedBoostBuilder.GemsButtonName),
-        new(5, "handForTimeTrevel", BoostButtonsBuilder.StoreButtonName),
-        new(6, "handForTimeTrevel_bt", StorePanelBuilder.TargetBuyButtonName),
-        new(7, "handForLuckySpin", BoostButtonsBuilder.WheelButtonName),
-        new(8, "handForLuckySpin_bt", LuckySpinBuilder.SpinButtonName),
-        new(9, "handForWeapon", HudBuilder.TanksButtonName),
-        new(10, "handForWeapon", HudBuilder.TanksButtonName),
+        new(Tap, "handForBullet", ScreenControlsBuilder.TapButtonName),
+        new(FirstUpgrade, "handForFirstUpgrade_container (1)", FirstRowButton),
+        new(SpeedBoost, "handForX2Speed", BoostButtonsBuilder.SpeedButtonName),
+        new(SpeedBoostGems, "handForX2Speed_bt", SpeedBoostBuilder.GemsButtonName),
+        new(Store, "handForTimeTrevel", BoostButtonsBuilder.StoreButtonName),
+        new(StoreItem, "handForTimeTrevel_bt", StorePanelBuilder.TargetBuyButtonName),
+        new(Wheel, "handForLuckySpin", BoostButtonsBuilder.WheelButtonName),
+        new(WheelSpin, "handForLuckySpin_bt", LuckySpinBuilder.SpinButtonName),
+        new(TanksAtHalf, "handForWeapon", HudBuilder.TanksButtonName),
+        new(TanksAtEnd, "handForWeapon", HudBuilder.TanksButtonName),
     ];
 
     /// <summary>The step's entry, or null for a step without a control (11 and above).</summary>

@@ -32,8 +32,8 @@ public partial class UiController
     /// <summary>Seconds the hand takes to glide to the next control.</summary>
     private const float HandGlide = 1f;
 
-    /// <summary>The tutorial step, 1 to 11 (higher values do nothing).</summary>
-    public static int curStepTutor = 1;
+    /// <summary>The tutorial step, <see cref="TutorSteps.Tap"/> to <see cref="TutorSteps.Last"/> (higher values do nothing).</summary>
+    public static int curStepTutor;
 
     /// <summary>Seconds counted since the step first passed 2; never reset.</summary>
     public static int timerTutor;
@@ -98,15 +98,15 @@ public partial class UiController
         Log.Info("curStepTutor " + curStepTutor);
         switch (curStepTutor)
         {
-            case 1:
+            case TutorSteps.Tap:
                 unlockPartyInfoPanel_for_hand_bullet?.SetActive(true);
                 break;
-            case 2:
+            case TutorSteps.FirstUpgrade:
                 unlockPartyInfoPanel_for_hand_bullet?.SetActive(false);
                 unlockPartyInfoPanel_for_hand_firstUpgrade?.SetActive(true);
                 break;
-            case 7 when SpinsInStock <= 0:
-                curStepTutor = 9;
+            case TutorSteps.Wheel when SpinsInStock <= 0:
+                curStepTutor = TutorSteps.TanksAtHalf;
                 NextStepTutur();
                 return;
             case TutorSteps.Last:
@@ -115,7 +115,7 @@ public partial class UiController
                 Log.Info("tutor end");
                 return;
         }
-        if (curStepTutor > 2)
+        if (curStepTutor > TutorSteps.FirstUpgrade)
         {
             unlockPartyInfoPanel_for_hand_firstUpgrade?.SetActive(false);
         }
@@ -131,7 +131,7 @@ public partial class UiController
     /// </summary>
     public static Transform? TutorTarget(World? world, TutorStep step)
     {
-        var control = step.Step == 2 ? FirstRowOfShownTank() : world?.Find(step.ControlName)?.Transform;
+        var control = step.Step == TutorSteps.FirstUpgrade ? FirstRowOfShownTank() : world?.Find(step.ControlName)?.Transform;
         if (control is null)
         {
             if (MissingControls.Add(step.ControlName))
@@ -169,40 +169,69 @@ public partial class UiController
     {
         yield return TutorTick;
         StartRoutine(CheckStepTutor());
-        if (curStepTutor > 2)
+        if (curStepTutor > TutorSteps.FirstUpgrade)
         {
             timerTutor += 1;
         }
         var firstTank = CompletionOf(0);
         // Each return applies only while the hand is hidden, so one that shows it ends the others.
         static bool Hidden() => TutorHandExists && !tutorHand!.GameObject.ActiveSelf;
-        if (Hidden() && curStepTutor == 3 && timerTutor > SpeedBoostDelay)
+        if (Hidden() && curStepTutor == TutorSteps.SpeedBoost && timerTutor > SpeedBoostDelay)
         {
             ShowTutorHand();
         }
-        if (Hidden() && curStepTutor == 5 && timerTutor > StoreDelay)
+        if (Hidden() && curStepTutor == TutorSteps.Store && timerTutor > StoreDelay)
         {
             if (WheelTurns > 1)
             {
-                curStepTutor = 9;
+                curStepTutor = TutorSteps.TanksAtHalf;
             }
             else
             {
                 ShowTutorHand();
             }
         }
-        if (Hidden() && curStepTutor == 7 && timerTutor > LuckySpinDelay)
+        if (Hidden() && curStepTutor == TutorSteps.Wheel && timerTutor > LuckySpinDelay)
         {
             ShowTutorHand();
         }
-        if (Hidden() && firstTank > TanksHalfway && curStepTutor == 9)
+        if (Hidden() && firstTank > TanksHalfway && curStepTutor == TutorSteps.TanksAtHalf)
         {
             ShowTutorHand();
         }
-        if (Hidden() && firstTank >= TanksAlmostDone && curStepTutor == 10)
+        if (Hidden() && firstTank >= TanksAlmostDone && curStepTutor == TutorSteps.TanksAtEnd)
         {
             ShowTutorHand();
         }
+    }
+
+    /// <summary>
+    /// While the tutorial is at step <paramref name="from"/>, moves it to <paramref name="to"/> (on, or back when the
+    /// step's window closes) and sends the hand there; at any other step it does nothing.
+    /// </summary>
+    public static void TutorGo(int from, int to)
+    {
+        if (curStepTutor != from)
+        {
+            return;
+        }
+        curStepTutor = to;
+        NextStepTutur();
+    }
+
+    /// <summary>
+    /// While the tutorial is at <paramref name="step"/> and its hand is there, the step is done: the tutorial moves
+    /// to the next one and the hand hides until that step's time comes.
+    /// </summary>
+    public static void TutorStepDone(int step)
+    {
+        if (curStepTutor != step || !TutorHandExists)
+        {
+            return;
+        }
+        curStepTutor = step + 1;
+        tutorHand!.GameObject.SetActive(false);
+        unlockPartyInfoPanel_for_hand_firstUpgrade?.SetActive(false);
     }
 
     private static void ShowTutorHand()
@@ -219,7 +248,7 @@ public partial class UiController
 
     private static void ResetTutorState()
     {
-        curStepTutor = 1;
+        curStepTutor = TutorSteps.Tap;
         timerTutor = 0;
         tutorHand = null;
         unlockPartyInfoPanel_for_hand_bullet = null;

@@ -30,8 +30,8 @@ internal static class PivotFraming
     {
         var left = CameraPivotPlacer.GapCentre - CameraPivotPlacer.SubjectHalfWidth;
         var right = CameraPivotPlacer.GapCentre + CameraPivotPlacer.SubjectHalfWidth;
-        const float bottom = CameraPivotPlacer.SubjectViewportY - CameraPivotPlacer.SubjectHalfHeight;
-        const float top = CameraPivotPlacer.SubjectViewportY + CameraPivotPlacer.SubjectHalfHeight;
+        var bottom = CameraPivotPlacer.SubjectViewportY - CameraPivotPlacer.SubjectHalfHeight;
+        var top = CameraPivotPlacer.SubjectViewportY + CameraPivotPlacer.SubjectHalfHeight;
         var faults = new List<string>();
         foreach (var p in points)
         {
