@@ -154,6 +154,37 @@ public sealed class DailyRewardsTests
         Assert.Equal(3, daily.DaysCount);
     }
 
+    [Theory]
+    [InlineData(15)]
+    [InlineData(-1)]
+    public void A_stored_day_outside_the_calendar_gives_nothing_and_stops_nothing(int day)
+    {
+        using var culture = new CultureScope("en-US");
+        var lines = new List<string>();
+        var errors = 0;
+        var previous = Boltcrest.Engine.Log.SetSink((level, line) =>
+        {
+            lines.Add(line);
+            errors += level == Boltcrest.Engine.LogLevel.Error ? 1 : 0;
+        });
+        try
+        {
+            var (_, daily) = Start(StoreWith(90000, day));
+            var (gems, spins, speed) = (GameController.curGems, LuckySpinController.howSpin, AdsController.curTimeX2Speed);
+
+            daily.GetReward();
+
+            Assert.Equal((gems, spins, speed), (GameController.curGems, LuckySpinController.howSpin, AdsController.curTimeX2Speed));
+            Assert.False(AdsController.Instance!.timeTrevel_window!.ActiveSelf);
+            Assert.Contains(lines, l => l.Contains($"no tile for day {day + 1}", StringComparison.Ordinal));
+            Assert.Equal(0, errors);
+        }
+        finally
+        {
+            Boltcrest.Engine.Log.SetSink(previous);
+        }
+    }
+
     [Fact]
     public void A_time_travel_tile_opens_the_free_time_travel()
     {
