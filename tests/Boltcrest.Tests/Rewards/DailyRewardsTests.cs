@@ -155,29 +155,23 @@ public sealed class DailyRewardsTests
     }
 
     [Theory]
-    [InlineData(15)]
-    [InlineData(-1)]
-    public void A_stored_day_outside_the_calendar_gives_nothing_and_stops_nothing(int day)
+    [InlineData(15, 0)]
+    [InlineData(-1, 14)]
+    [InlineData(1000, 10)]
+    public void A_stored_day_outside_the_calendar_counts_as_its_day_within_it(int stored, int day)
     {
         using var culture = new CultureScope("en-US");
         var lines = new List<string>();
-        var errors = 0;
-        var previous = Boltcrest.Engine.Log.SetSink((level, line) =>
-        {
-            lines.Add(line);
-            errors += level == Boltcrest.Engine.LogLevel.Error ? 1 : 0;
-        });
+        var previous = Boltcrest.Engine.Log.SetSink((level, line) => lines.Add(line));
         try
         {
-            var (_, daily) = Start(StoreWith(90000, day));
-            var (gems, spins, speed) = (GameController.curGems, LuckySpinController.howSpin, AdsController.curTimeX2Speed);
+            var (_, daily) = Start(StoreWith(90000, stored));
+            Assert.Equal(day, daily.DaysCount);
+            Assert.Contains(lines, l => l.Contains($"calendar day {stored + 1} lies outside", StringComparison.Ordinal));
 
             daily.GetReward();
 
-            Assert.Equal((gems, spins, speed), (GameController.curGems, LuckySpinController.howSpin, AdsController.curTimeX2Speed));
-            Assert.False(AdsController.Instance!.timeTrevel_window!.ActiveSelf);
-            Assert.Contains(lines, l => l.Contains($"no tile for day {day + 1}", StringComparison.Ordinal));
-            Assert.Equal(0, errors);
+            Assert.Equal((day + 1) % daily.MaxDayCount, Prefs.Store.GetInt(DailyController.DaysCountKey, -1));
         }
         finally
         {
