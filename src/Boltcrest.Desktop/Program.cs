@@ -37,7 +37,7 @@ public static class Program
         var dataFolder = DataFolder.Resolve(settings.DataDir);
         return commandLine.Command switch
         {
-            CommandKind.SaveExport => SaveCommands.Export(dataFolder, Console.Out, Console.Error),
+            CommandKind.SaveExport => SaveCommands.Export(dataFolder, Console.Out, Console.Error, commandLine.ExportCode),
             CommandKind.SaveImport => SaveCommands.Import(dataFolder, commandLine.ImportFile!, Console.Out, Console.Error),
             _ => Play(settings, dataFolder),
         };

@@ -23,4 +23,22 @@ public static class GameEntry
         Rewards.SoundResources.Register(world);
         GameScenes.Register(world);
     }
+
+    /// <summary>
+    /// Starts the game afresh in the same world: every scene of the game is destroyed at once (no quit or pause
+    /// call runs, so nothing of the old game is saved), <paramref name="between"/> runs (an import replaces the
+    /// store there), the class-level state is reset and the first scene loads, reading the store anew.
+    /// </summary>
+    public static void Reload(World world, Action between)
+    {
+        foreach (var scene in world.Scenes.Loaded.Where(s => world.Scenes.IsRegistered(s.Name)).ToList())
+        {
+            world.Scenes.UnloadAsync(scene.Name);
+        }
+        between();
+        var services = GameServices.Current;
+        ClassState.ResetAll();
+        GameServices.Current = services;
+        world.Scenes.Load(FirstScene);
+    }
 }

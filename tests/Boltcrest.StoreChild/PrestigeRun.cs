@@ -7,7 +7,10 @@ using Boltcrest.Screen;
 
 namespace Boltcrest.StoreChild;
 
-/// <summary>Prestige resets, one a round, over a store full of progress; stops by itself after a minute.</summary>
+/// <summary>
+/// Prestige resets, one a round, over a store full of progress and statistics (each statistic holds the round);
+/// stops by itself after a minute.
+/// </summary>
 internal static class PrestigeRun
 {
     /// <summary>How many progress keys a round saves before its reset.</summary>
@@ -24,6 +27,10 @@ internal static class PrestigeRun
             store.SetInt(GameController.GemsKey, round);
             store.SetInt(GDPR.AdsAllowedKey, 0);
             store.SetString(GEO.LastGeoCodeKey, "DE");
+            foreach (var key in PlayStatistics.Keys)
+            {
+                store.SetString(key, StatisticOf(round));
+            }
             for (var row = 0; row < ProgressKeys; row++)
             {
                 store.SetFloat("curProgres" + row.ToString(CultureInfo.InvariantCulture), round);
@@ -35,4 +42,7 @@ internal static class PrestigeRun
         }
         return 0;
     }
+
+    /// <summary>What every statistic of a round holds: a text that names the round.</summary>
+    public static string StatisticOf(int round) => "round " + round.ToString(CultureInfo.InvariantCulture);
 }

@@ -46,6 +46,8 @@ public sealed class TestWorld
             Limits = extra?.Limits ?? defaults.Limits,
             Network = extra?.Network ?? defaults.Network,
             AdKeys = extra?.AdKeys ?? defaults.AdKeys,
+            Clipboard = extra?.Clipboard ?? defaults.Clipboard,
+            SaveCodes = extra?.SaveCodes,
         };
         GameEntry.Install(World, Services);
         beforeStart?.Invoke(World);
@@ -174,4 +176,5 @@ public sealed class TestWorld
 
 /// <summary>More services a test may set: downloads, the video decoder, limits, the data folder, the network.</summary>
 public sealed record ExtraServices(IHttpService? Downloads = null, IVideoDecoder? Video = null, ServiceLimits? Limits = null,
-    string? DataFolder = null, INetworkReachability? Network = null, AdKeys? AdKeys = null);
+    string? DataFolder = null, INetworkReachability? Network = null, AdKeys? AdKeys = null, IClipboard? Clipboard = null,
+    ISaveCodes? SaveCodes = null);

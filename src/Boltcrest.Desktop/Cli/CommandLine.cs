@@ -6,7 +6,7 @@ namespace Boltcrest.Desktop.Cli;
 
 /// <summary>
 /// The parsed command line: which command runs, the options given as settings (by setting name, so they override
-/// the file and the environment), and the file of <c>save import</c>. Parsing, help, errors and suggestions are
+/// the file and the environment), the file or code of <c>save import</c> and whether <c>save export</c> writes a code. Parsing, help, errors and suggestions are
 /// System.CommandLine's; an argument that starts with "@" is taken as it stands, never as a response file.
 /// </summary>
 public sealed class CommandLine
@@ -19,12 +19,13 @@ public sealed class CommandLine
     private readonly ParseResult result;
 
     private CommandLine(ParseResult result, CommandKind command, Dictionary<string, string?> options,
-        string? importFile)
+        string? importFile, bool exportCode = false)
     {
         this.result = result;
         Command = command;
         Options = options;
         ImportFile = importFile;
+        ExportCode = exportCode;
     }
 
     public CommandKind Command { get; }
@@ -32,7 +33,11 @@ public sealed class CommandLine
     /// <summary>The options given, by setting name ("DataDir", "Dev", …); an option not given is absent.</summary>
     public IReadOnlyDictionary<string, string?> Options { get; }
 
+    /// <summary>What <c>save import</c> takes: a file (of JSON or a save code) or a save code itself.</summary>
     public string? ImportFile { get; }
+
+    /// <summary><c>save export --code</c>: print a save code instead of JSON.</summary>
+    public bool ExportCode { get; }
 
     /// <summary>Why the command line cannot be used; empty when it can.</summary>
     public IReadOnlyList<string> Errors => result.Errors.Select(e => e.Message).ToList();
@@ -70,7 +75,7 @@ public sealed class CommandLine
             : command == syntax.Import ? CommandKind.SaveImport
             : CommandKind.Run;
         var file = kind == CommandKind.SaveImport ? parsed.GetValue(syntax.ImportFile) : null;
-        return new CommandLine(parsed, kind, options, file);
+        return new CommandLine(parsed, kind, options, file, kind == CommandKind.SaveExport && parsed.GetValue(syntax.ExportCode));
     }
 
     /// <summary>
@@ -144,10 +149,17 @@ public sealed class CommandLine
                 (dev, "Dev"), (lang, "Lang"), (verbose, "Verbose"),
             ];
 
-            Export = new Command("export", "Print the store as JSON.");
+            ExportCode = new Option<bool>("--code")
+            {
+                Description = "Print a save code (the store packed into one line of text) instead of JSON.",
+            };
+            Export = new Command("export", "Print the store as JSON.") { ExportCode };
             Export.Action = CommandMarker.Instance;
-            ImportFile = new Argument<string>("FILE") { Description = "The JSON file to import." };
-            Import = new Command("import", "Replace the store with FILE; the old content is backed up first.")
+            ImportFile = new Argument<string>("FILE|CODE")
+            {
+                Description = "The file to import (a JSON save or a save code), or a save code itself.",
+            };
+            Import = new Command("import", "Replace the store with FILE or CODE; the old content is backed up first.")
             {
                 ImportFile,
             };
@@ -168,6 +180,8 @@ public sealed class CommandLine
         public Command Import { get; }
 
         public Argument<string> ImportFile { get; }
+
+        public Option<bool> ExportCode { get; }
 
         public (Option Option, string Setting)[] Settings { get; }
     }

@@ -3,6 +3,7 @@ using Boltcrest.Desktop.Configuration;
 using Boltcrest.Engine;
 using Boltcrest.Platform.Device;
 using Boltcrest.Platform.Net;
+using Boltcrest.Platform.Saves;
 using Boltcrest.Platform.Store;
 using Boltcrest.Platform.Video;
 using Boltcrest.Services;
@@ -39,8 +40,10 @@ public sealed class GameSession : IDisposable
     /// <summary>Installs the game in a new world over an open store (which the session then owns) and loads its first scene.</summary>
     /// <param name="audio">The sound output, or null for none.</param>
     /// <param name="screenCapture">The window's screen capture, or null for none.</param>
+    /// <param name="clipboard">The window's clipboard, or null for none.</param>
     public static GameSession Start(SqliteKeyValueStore store, bool developerMode, string? language, IAudioOutput? audio,
-        IScreenCapture? screenCapture, ServiceSettings? serviceSettings = null, HouseAdSettings? houseAds = null)
+        IScreenCapture? screenCapture, ServiceSettings? serviceSettings = null, HouseAdSettings? houseAds = null,
+        IClipboard? clipboard = null)
     {
         var dataFolder = store.Folder;
         serviceSettings ??= new ServiceSettings();
@@ -55,6 +58,8 @@ public sealed class GameSession : IDisposable
                 Audio = audio ?? none.Audio,
                 Notifications = new FileNotificationScheduler(dataFolder),
                 ScreenCapture = screenCapture ?? none.ScreenCapture,
+                Clipboard = clipboard ?? none.Clipboard,
+                SaveCodes = new SaveCodeFiles(dataFolder),
                 UrlOpener = new XdgUrlOpener(),
                 SystemLanguage = SystemLanguage(CultureInfo.CurrentUICulture),
                 ForcedLanguage = string.IsNullOrEmpty(language) ? null : language,

@@ -98,7 +98,8 @@ public sealed class GameWindow
         var shaders = Path.Combine(AppContext.BaseDirectory, "Shaders");
         var scene = new SceneRenderer(shaders, log, options.Multisample ? 4 : 1);
         var capture = new WindowScreenCapture();
-        var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture, settings.Services, settings.Ads);
+        var session = GameSession.Start(store, settings.Dev, settings.Lang, audio, capture, settings.Services, settings.Ads,
+            new RaylibClipboard());
         var icons = new MeshIconTextures(shaders, session.World, log);
         var ui = new UiRenderer(painter, atlas) { Sprites = { Icons = icons } };
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);

@@ -7,8 +7,9 @@ using Boltcrest.Services;
 namespace Boltcrest.Platform.Saves;
 
 /// <summary>
-/// <c>save export</c> prints the store of a data folder as JSON, reading the file without changing it;
-/// <c>save import FILE</c> checks a file of that form and, only if all of it is valid, backs the current store up
+/// <c>save export</c> prints the store of a data folder as JSON (with <c>--code</c> as a <see cref="SaveCode"/>),
+/// reading the file without changing it; <c>save import FILE|CODE</c> checks a file of either form, or a code given
+/// on the command line, and, only if all of it is valid, backs the current store up
 /// as JSON into <c>backups/</c> beside it (keeping the newest <see cref="MaxBackups"/>) and then replaces the
 /// store's whole content in one transaction. Both refuse to run while the game has the folder open, and every
 /// failure is one line on the error output and exit code 1.
@@ -25,7 +26,7 @@ public static class SaveCommands
 
     private static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static int Export(string dataFolder, TextWriter output, TextWriter errors)
+    public static int Export(string dataFolder, TextWriter output, TextWriter errors, bool asCode = false)
     {
         var path = Path.Combine(dataFolder, SqliteKeyValueStore.FileName);
         try
@@ -40,7 +41,7 @@ public static class SaveCommands
         if (!File.Exists(path) && !Directory.Exists(path))
         {
             errors.WriteLine($"There is no save in {dataFolder} yet.");
-            output.WriteLine("{}");
+            output.WriteLine(asCode ? SaveCode.Encode([], DateTimeOffset.UtcNow) : "{}");
             return 0;
         }
         try
@@ -48,7 +49,7 @@ public static class SaveCommands
             StorePaths.CheckStoreFile(path);
             using var folderLock = StoreLock.AcquireExisting(dataFolder, SqliteKeyValueStore.LockFileName);
             var (entries, setAside) = StoreDatabase.ReadOnly(path);
-            output.WriteLine(SaveFile.Write(entries));
+            output.WriteLine(asCode ? SaveCode.Encode(entries, DateTimeOffset.UtcNow) : SaveFile.Write(entries));
             if (setAside.Count > 0)
             {
                 errors.WriteLine($"note: {setAside.Count} row(s) of the store could not be used and are kept aside in it, outside the keys:");
@@ -76,12 +77,22 @@ public static class SaveCommands
         }
     }
 
-    public static int Import(string dataFolder, string file, TextWriter output, TextWriter errors)
+    /// <param name="source">A file holding a save (JSON) or a save code, or a save code itself.</param>
+    public static int Import(string dataFolder, string source, TextWriter output, TextWriter errors)
     {
         IReadOnlyList<StoreEntry> entries;
+        var file = source;
         try
         {
-            entries = SaveFile.Parse(ReadCapped(file));
+            if (SaveCode.LooksLikeCode(source) && !File.Exists(source))
+            {
+                file = "the save code given";
+                entries = Parse(source);
+            }
+            else
+            {
+                entries = Parse(ReadCapped(source));
+            }
         }
         catch (SaveFileException e)
         {
@@ -146,12 +157,30 @@ public static class SaveCommands
         }
     }
 
+    /// <summary>The entries of a save code, or of a save in JSON.</summary>
+    /// <exception cref="SaveFileException">The text is neither, or not a valid one.</exception>
+    private static IReadOnlyList<StoreEntry> Parse(string text)
+    {
+        if (SaveCode.LooksLikeCode(text))
+        {
+            var reading = SaveCode.Decode(text);
+            return reading.IsCode
+                ? reading.Entries
+                : throw new SaveFileException(reading.Detail, tooLarge: reading.Problem == SaveCodeProblem.TooLarge);
+        }
+        if (text.AsSpan().TrimStart() is var start && (start.IsEmpty || start[0] is not ('{' or '[' or '"')))
+        {
+            throw new SaveFileException($"it is neither a save (a JSON object) nor a save code (which begins with {SaveCode.Prefix})");
+        }
+        return SaveFile.Parse(text);
+    }
+
     /// <summary>
     /// The file as text: at most <see cref="MaxImportBytes"/> are read, whatever the file is (a device that never
     /// ends included), and the bytes must be UTF-8 (a leading byte order mark is dropped).
     /// </summary>
     /// <exception cref="SaveFileException">Too long, or not UTF-8.</exception>
-    private static string ReadCapped(string file)
+    internal static string ReadCapped(string file)
     {
         using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
         using var buffer = new MemoryStream();
@@ -162,7 +191,7 @@ public static class SaveCommands
             buffer.Write(chunk, 0, read);
             if (buffer.Length > MaxImportBytes)
             {
-                throw new SaveFileException($"it is longer than a save can be ({MaxImportBytes} bytes)");
+                throw new SaveFileException($"it is longer than a save can be ({MaxImportBytes} bytes)", tooLarge: true);
             }
         }
         var bytes = buffer.GetBuffer().AsSpan(0, (int)buffer.Length);
@@ -206,7 +235,7 @@ public static class SaveCommands
     /// Writes the backup next to the store (into a temporary file first, so it is whole or absent), then removes
     /// the oldest backups beyond <see cref="MaxBackups"/>.
     /// </summary>
-    private static string WriteBackup(string dataFolder, string json)
+    internal static string WriteBackup(string dataFolder, string json)
     {
         var folder = Path.Combine(dataFolder, BackupFolderName);
         Directory.CreateDirectory(folder);

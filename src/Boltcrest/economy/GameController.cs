@@ -68,6 +68,7 @@ public sealed class GameController : Component
     public static void AddMoney(double _Money)
     {
         curMoney += _Money;
+        PlayStatistics.AddAmmo(_Money);
         SavePrefs();
         OnRefreshReceived?.Invoke();
     }

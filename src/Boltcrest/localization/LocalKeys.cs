@@ -45,6 +45,50 @@ public static class LocalKeys
     public const string Language = "language";
     public const string MoreGames = "more_games";
 
+    public const string ExportSave = "export_save";
+    public const string ImportSave = "import_save";
+    public const string Statistics = "statistics";
+
+    // Save code window.
+    public const string SaveCodeTitle = "save_code_title";
+    public const string SaveCodeCopied = "save_code_copied";
+    public const string SaveCodeNoClipboard = "save_code_no_clipboard";
+
+    /// <summary>"It is also in the file {0}": formatted with the code file's path.</summary>
+    public const string SaveCodeInFile = "save_code_in_file";
+    public const string SaveCodeFileFailed = "save_code_file_failed";
+
+    /// <summary>"Paste a save code … or read it from {0}": formatted with the code file's path.</summary>
+    public const string SaveCodeChoose = "save_code_choose";
+    public const string SaveCodeFromClipboard = "save_code_from_clipboard";
+    public const string SaveCodeFromFile = "save_code_from_file";
+    public const string SaveCodeWarning = "save_code_warning";
+    public const string SaveCodeConfirm = "save_code_confirm";
+    public const string SaveCodeNothingChanged = "save_code_nothing_changed";
+    public const string SaveCodeNoneOnClipboard = "save_code_none_on_clipboard";
+    public const string SaveCodeNoneInFile = "save_code_none_in_file";
+    public const string SaveCodeNotACode = "save_code_not_a_code";
+    public const string SaveCodeDamaged = "save_code_damaged";
+    public const string SaveCodeNewer = "save_code_newer";
+    public const string SaveCodeTooLarge = "save_code_too_large";
+    public const string SaveCodeUnreadable = "save_code_unreadable";
+    public const string SaveCodeBackupFailed = "save_code_backup_failed";
+    public const string SaveTank = "save_tank";
+    public const string SavePrestigeBonus = "save_prestige_bonus";
+    public const string SaveDate = "save_date";
+
+    // Statistics panel.
+    public const string StatTimePlayed = "stat_time_played";
+    public const string StatAmmoEarned = "stat_ammo_earned";
+    public const string StatPartsBuilt = "stat_parts_built";
+    public const string StatTanksBuilt = "stat_tanks_built";
+    public const string StatPrestigeResets = "stat_prestige_resets";
+    public const string StatRewardsTaken = "stat_rewards_taken";
+    public const string StatVideosWatched = "stat_videos_watched";
+    public const string StatIncomeChart = "stat_income_chart";
+    public const string StatChartEmpty = "stat_chart_empty";
+    public const string StatResetLine = "stat_reset_line";
+
     /// <summary>The name of each language in that language ("English", "Deutsch", "한국어").</summary>
     public const string LanguageName = "language_name";
 

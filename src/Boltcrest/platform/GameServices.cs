@@ -37,6 +37,12 @@ public sealed class GameServices
 
     public ServiceLimits Limits { get; init; } = new();
 
+    /// <summary>The clipboard; none unless the machine has one.</summary>
+    public IClipboard Clipboard { get; init; } = new NoClipboard();
+
+    /// <summary>Save codes and their file; null where the machine keeps none, and the settings then offer none.</summary>
+    public ISaveCodes? SaveCodes { get; init; }
+
     /// <summary>Whether the machine has a network; none unless the machine says so.</summary>
     public INetworkReachability Network { get; init; } = new NoNetwork();
 
@@ -106,6 +112,13 @@ public sealed class GameServices
     {
         public Task<HttpReply> GetAsync(Uri url, long maxReplyBytes, CancellationToken cancellation = default) =>
             Task.FromResult(HttpReply.Failed("No network on this machine."));
+    }
+
+    private sealed class NoClipboard : IClipboard
+    {
+        public string? GetText() => null;
+
+        public bool SetText(string text) => false;
     }
 
     private sealed class NoNetwork : INetworkReachability

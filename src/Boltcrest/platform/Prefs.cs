@@ -17,4 +17,21 @@ public static class Prefs
         Store.Save();
         Log.Warning($"Stored value of '{Log.Escape(key)}' is not a number: \"{Log.Escape(text)}\". It is set aside in the store; using {usedInstead}.");
     }
+
+    /// <summary>Writes one entry under its own key and type.</summary>
+    public static void Write(IKeyValueStore store, StoreEntry entry)
+    {
+        switch (entry.Type)
+        {
+            case StoreValueType.Int:
+                store.SetInt(entry.Key, (int)entry.Value);
+                break;
+            case StoreValueType.Float:
+                store.SetFloat(entry.Key, (float)entry.Value);
+                break;
+            default:
+                store.SetString(entry.Key, (string)entry.Value);
+                break;
+        }
+    }
 }

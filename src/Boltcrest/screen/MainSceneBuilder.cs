@@ -48,6 +48,7 @@ public static class MainSceneBuilder
         var daily = controllers.AddComponent<DailyController>();
         controllers.AddComponent<ScreenshotMaker>();
         controllers.AddComponent<StartupWindowQueue>();
+        controllers.AddComponent<StatisticsRecorder>();
         // The promotion window has a canvas of its own, over the game screen.
         var promo = KettlewynGames.CrossPromo.PromoWindowBuilder.Build(scene);
 
@@ -65,7 +66,16 @@ public static class MainSceneBuilder
         // Over the view's controls and the privacy banner, under the panels and windows that open over them.
         SavingNotice.Build(canvas);
         PrestigeBuilder.BuildButton(canvas, ui, ViewBottom);
-        SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
+        var settingsButtons = SettingsPanelBuilder.Build(canvas, promo.ShowMoreGames);
+        // The save code's window opens over the settings panel.
+        var saveCode = SaveCodeWindowBuilder.Build(canvas, () =>
+        {
+            GameController.SavePrefs();
+            ui.SavePrefs();
+        });
+        settingsButtons.ExportSave.OnClick += saveCode.Export;
+        settingsButtons.ImportSave.OnClick += saveCode.Import;
+        settingsButtons.Statistics.OnClick += StatisticsPanelBuilder.Build(canvas).Open;
         var congratulation = CongratulationBuilder.Build(canvas);
         var selection = TankSelectionBuilder.Build(canvas, ui, view.TankTemplates);
         FlyBoxBuilder.Build(canvas, ui, view.Camera);
@@ -142,7 +152,7 @@ public static class MainSceneBuilder
         AdWindowsBuilder.BuildDimLayer(canvas, ads);
         SpeedBoostBuilder.Build(canvas, ads);
         StorePanelBuilder.Build(canvas, ui, ads);
-        // A time travel the wheel pays waits under the wheel, which may be spun again first.
+        // A time travel the wheel pays opens in the prize panel's place, once the wheel has closed.
         TimeTravelBuilder.Build(canvas, ads);
         LuckySpinBuilder.BuildWheel(canvas, spin);
         LuckySpinBuilder.BuildPrizeWindows(canvas, spin);

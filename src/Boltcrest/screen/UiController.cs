@@ -304,6 +304,7 @@ public partial class UiController : Component
         {
             FillCurrentTankAlmost();
         }
+        OpenWaitingOffline();
         if (!GameSettings.isDore)
         {
             GlideCamera(dt);

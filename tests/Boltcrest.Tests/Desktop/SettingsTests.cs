@@ -139,13 +139,15 @@ public sealed class SettingsTests : IDisposable
     [InlineData(new[] { "save", "import", "backup.json" }, CommandKind.SaveImport, "backup.json")]
     [InlineData(new[] { "--data-dir", "/d", "save", "import", "f.json" }, CommandKind.SaveImport, "f.json")]
     [InlineData(new[] { "save", "import", "@backup.json" }, CommandKind.SaveImport, "@backup.json")]
+    [InlineData(new[] { "save", "import", "BOLTCREST:1:0a:AAAA" }, CommandKind.SaveImport, "BOLTCREST:1:0a:AAAA")]
+    [InlineData(new[] { "save", "export", "--code" }, CommandKind.SaveExport, null, true)]
     [InlineData(new[] { "--help" }, CommandKind.Help, null)]
     [InlineData(new[] { "save", "-h" }, CommandKind.Help, null)]
-    public void Command_lines_are_read(string[] args, CommandKind command, string? file)
+    public void Command_lines_are_read(string[] args, CommandKind command, string? file, bool code = false)
     {
         var line = CommandLine.Parse(args);
         Assert.Empty(line.Errors);
-        Assert.Equal((command, file), (line.Command, line.ImportFile));
+        Assert.Equal((command, file, code), (line.Command, line.ImportFile, line.ExportCode));
     }
 
     [Fact]
@@ -170,7 +172,7 @@ public sealed class SettingsTests : IDisposable
     [InlineData(new[] { "--dev=1" }, "Unrecognized command or argument '1'")]
     [InlineData(new[] { "play" }, "Unrecognized command or argument 'play'")]
     [InlineData(new[] { "save" }, "Required command was not provided")]
-    [InlineData(new[] { "save", "import" }, "Required argument 'FILE' missing")]
+    [InlineData(new[] { "save", "import" }, "Required argument 'FILE|CODE' missing")]
     [InlineData(new[] { "save", "export", "--dev" }, "Unrecognized command or argument '--dev'")]
     [InlineData(new[] { "@args.rsp" }, "Unrecognized command or argument '@args.rsp'")]
     public void Bad_command_lines_are_refused_with_exit_code_2(string[] args, string reason)

@@ -122,7 +122,7 @@ public sealed class WalletTests
                 new StoreEntry(GameController.MoneyInSecondKey, StoreValueType.Float, 12.5f),
                 new StoreEntry(GameController.MaxTimeOfflineKey, StoreValueType.Float, 7200f),
             ],
-            w.Store.Entries().Where(e => e.Key != UiController.SecondPlayKey));
+            w.Store.Entries().Where(e => e.Key != UiController.SecondPlayKey && !PlayStatistics.Keys.Contains(e.Key)));
     }
 
     [Fact]

@@ -20,12 +20,14 @@ public sealed class DailyRewardsTests
     {
         var game = new TestWorld(store, clock: new FakeTimeProvider(now ?? Now));
         game.Advance(1.3f);
-        // A start a while after a quit shows the offline window first; the calendar opens when it is collected.
+        // A start a while after a quit shows the offline window first; the calendar opens when it is collected and
+        // its coins have reached the money counter.
         var ui = game.Get<UiController>(MainSceneBuilder.ControllersName);
         if (ui.OfflineWindowShown)
         {
             ui.GetOfllineReward(1);
-            game.Advance(0.5f);
+            game.RunUntil(() => !UiController.CoinBurstFlying);
+            game.Step(frames: 2);
         }
         return (game, game.Get<DailyController>(MainSceneBuilder.ControllersName));
     }
@@ -150,6 +152,31 @@ public sealed class DailyRewardsTests
         Assert.Equal(gemsBefore + gems, GameController.curGems);
         Assert.Equal(speedBefore + speed, AdsController.curTimeX2Speed, 1f);
         Assert.Equal(3, daily.DaysCount);
+    }
+
+    [Theory]
+    [InlineData(15, 0)]
+    [InlineData(-1, 14)]
+    [InlineData(1000, 10)]
+    public void A_stored_day_outside_the_calendar_counts_as_its_day_within_it(int stored, int day)
+    {
+        using var culture = new CultureScope("en-US");
+        var lines = new List<string>();
+        var previous = Boltcrest.Engine.Log.SetSink((level, line) => lines.Add(line));
+        try
+        {
+            var (_, daily) = Start(StoreWith(90000, stored));
+            Assert.Equal(day, daily.DaysCount);
+            Assert.Contains(lines, l => l.Contains($"calendar day {stored + 1} lies outside", StringComparison.Ordinal));
+
+            daily.GetReward();
+
+            Assert.Equal((day + 1) % daily.MaxDayCount, Prefs.Store.GetInt(DailyController.DaysCountKey, -1));
+        }
+        finally
+        {
+            Boltcrest.Engine.Log.SetSink(previous);
+        }
     }
 
     [Fact]

@@ -161,6 +161,96 @@ public sealed class LuckySpinTests
         Assert.Equal(-120f, spin.startAngle);
     }
 
+    [Theory]
+    [MemberData(nameof(Sectors))]
+    public void A_spin_that_rests_on_a_sector_pays_its_prize_when_taken_and_the_prize_window_closes_on_ok(float sector, float rest,
+        WheelPrizeKind kind, float amount, string doubled)
+    {
+        _ = (rest, doubled);
+        var s = new ScreenGame();
+        var spin = s.Game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
+        var ads = AdsController.Instance!;
+        LuckySpinController.PickSector = () => (int)(sector / 30f) - 1;
+        var (gems, spins, speed) = (GameController.curGems, LuckySpinController.howSpin, AdsController.curTimeX2Speed);
+        spin.OpenWinow();
+        spin.StartSpin();
+        s.Game.Advance(4.2f);
+
+        s.Game.Click(LuckySpinBuilder.TakeButtonName);
+
+        Assert.False(spin.x2RewardPanel!.ActiveSelf);
+        Assert.Equal(kind == WheelPrizeKind.Gems ? gems + (int)amount : gems, GameController.curGems);
+        Assert.Equal(kind == WheelPrizeKind.Spins ? spins + 1 : spins, LuckySpinController.howSpin);
+        // The boost runs down by the frames of the tap.
+        Assert.InRange(AdsController.curTimeX2Speed, kind == WheelPrizeKind.Speed ? speed + amount - 0.1f : 0f,
+            kind == WheelPrizeKind.Speed ? speed + amount : speed);
+        Assert.Equal(kind == WheelPrizeKind.TimeTravel, ads.timeTrevel_window!.ActiveSelf);
+        if (kind == WheelPrizeKind.TimeTravel)
+        {
+            Assert.Equal(amount, ads.tempSecTimeTrevel);
+        }
+        else
+        {
+            Assert.True(spin.luckySpin_youwin_Panel!.ActiveSelf);
+            s.Game.Click(LuckySpinBuilder.PrizeCloseName);
+            Assert.False(spin.luckySpin_youwin_Panel.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Exactly_five_gems_buy_a_spin_and_the_spin_controls_do_nothing_while_the_wheel_turns()
+    {
+        var s = new ScreenGame();
+        var spin = s.Game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
+        LuckySpinController.howSpin = 2;
+        LuckySpinController.PickSector = () => 0;
+        GameController.curGems = 5;
+        spin.OpenWinow();
+
+        spin.GetSpinWithGems();
+        Assert.True(spin.isStarted);
+        Assert.Equal(0, GameController.curGems);
+        Assert.Equal(2, LuckySpinController.howSpin);
+        Assert.False(spin.spin_diamonds_bt!.ActiveSelf);
+        var turned = LuckySpinController.countTurned;
+
+        // Mid-turn, another spin or a spin for gems takes nothing and does not restart the wheel.
+        s.Game.Advance(2f);
+        var angle = spin.WheelAngle;
+        GameController.curGems = 20;
+        spin.TurnWheel();
+        spin.GetSpinWithGems();
+        Assert.Equal(2, LuckySpinController.howSpin);
+        Assert.Equal(20, GameController.curGems);
+        Assert.Equal(turned, LuckySpinController.countTurned);
+        s.Game.Advance(0.2f);
+        Assert.True(spin.WheelAngle < angle, "the wheel goes on turning");
+    }
+
+    [Fact]
+    public void A_stored_spin_is_written_at_once_and_the_wheel_button_counts_the_spins_left()
+    {
+        var s = new ScreenGame();
+        var spin = s.Game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
+        LuckySpinController.howSpin = 2;
+        s.Game.Advance(1.1f);
+        Assert.Equal("2", spin.counterSpin_text!.Text);
+        Assert.True(spin.counterSpin_text.Transform.Parent!.GameObject.ActiveSelf);
+        spin.OpenWinow();
+        Assert.Same(spin.spin_bt_noads, spin.spin_bt!.Sprite);
+        var store = (MemoryKeyValueStore)s.Store;
+        var saves = store.SaveCount;
+
+        spin.TurnWheel();
+
+        Assert.True(store.SaveCount > saves);
+        s.Game.Advance(4.2f);
+        spin.GetReward();
+        LuckySpinController.howSpin = 0;
+        s.Game.Advance(1.1f);
+        Assert.False(spin.counterSpin_text.Transform.Parent!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void Gems_buy_a_spin_that_is_used_at_once_and_too_few_open_the_gems_window()
     {
@@ -220,7 +310,9 @@ public sealed class LuckySpinTests
         Assert.Equal(400.0, ads.Service.tempSecTimeTrevel);
         Assert.True(ads.Service.timeTrevel_window!.ActiveSelf);
         Assert.Equal(1, LuckySpinController.kofReward);
-        Assert.Contains("400", spin.luckySpin_youwin_Text!.Text, StringComparison.Ordinal);
+        // The time travel's own window takes the prize panel's place.
+        Assert.False(spin.luckySpin_youwin_Panel!.ActiveSelf);
+        Assert.Contains("400", ads.Game.Text(TimeTravelBuilder.SecondsName), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Boltcrest.Engine;
 using Boltcrest.Rewards;
+using Boltcrest.Screen;
 using Boltcrest.Services;
 using Boltcrest.Tests.Settings;
 using Quorvex.RateUs;
@@ -69,6 +70,33 @@ public sealed class RateUsTests
         var next = Run(store);
         Seconds(next, 600f);
         Assert.False(Shown(next));
+    }
+
+    [Fact]
+    public void A_due_prompt_waits_for_the_window_that_shows_and_a_late_first_one_keeps_the_second_330_s_away()
+    {
+        var store = new MemoryKeyValueStore();
+        var game = Run(store);
+        var ui = game.Get<UiController>(MainSceneBuilder.ControllersName);
+        Seconds(game, 100f);
+        ui.OpenStore();
+
+        // Due from 151 s, the prompt does not open over the store, nor count, for as long as the store stays open.
+        Seconds(game, 420f);
+        Assert.False(Shown(game));
+        Assert.Equal(0, store.GetInt(RateUsController.ShownKey, 0));
+        ui.CloseStore();
+        Seconds(game, 2f);
+        Assert.True(Shown(game));
+        Assert.Equal(1, store.GetInt(RateUsController.ShownKey, -1));
+
+        // The second, due from 481 s, comes 330 s after the first, not as soon as the first is answered.
+        game.Click(RateUsPanelBuilder.LaterButtonName);
+        Seconds(game, 320f);
+        Assert.False(Shown(game));
+        Seconds(game, 12f);
+        Assert.True(Shown(game));
+        Assert.Equal(2, store.GetInt(RateUsController.ShownKey, -1));
     }
 
     [Fact]

@@ -111,7 +111,8 @@ public sealed class SaveCommandsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("not json", "not valid JSON")]
+    [InlineData("not json", "neither a save (a JSON object) nor a save code")]
+    [InlineData("{not json", "not valid JSON")]
     [InlineData("[]", "one JSON object of entries, but it is an array")]
     [InlineData("""{"a": 5}""", "\"a\" must be an object")]
     [InlineData("""{"a": {"type": "bool", "value": true}}""", "unknown type \"bool\"")]

@@ -108,6 +108,13 @@ public sealed class FlyBoxTests
         Assert.InRange(steps, 1, 400);
         Assert.Contains(ends, e => Vector3Near(e, box.LocalPosition));
         Assert.DoesNotContain(starts, s => Vector3Near(s, box.LocalPosition));
+
+        // The passes go on: within one more wait the box sets out again.
+        for (steps = 0; steps < PassSeconds * 10 && !game.Ui.animState; steps++)
+        {
+            game.Game.Step(0.1f);
+        }
+        Assert.True(game.Ui.animState, "no second flight");
     }
 
     [Fact]
@@ -135,8 +142,10 @@ public sealed class FlyBoxTests
 
         AdGame.Freeze(game.Game);
         var before = GameController.curMoney;
+        var coins = game.Game.Get(UiController.CoinPanelName).Transform;
         game.Game.Click(FlyBoxBuilder.CollectButtonName);
         Assert.Equal(before + 3000d, GameController.curMoney);
+        Assert.InRange(coins.ChildCount, 10, 24);
         Assert.False(Shown(game, FlyBoxBuilder.PickupName));
         Assert.False(Shown(game, CongratulationBuilder.DimLayerName));
     }

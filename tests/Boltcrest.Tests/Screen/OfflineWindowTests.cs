@@ -16,13 +16,21 @@ public sealed class OfflineWindowTests
     /// <summary>The game with the scripted ad network, its close time an hour ago, come back to from the background.</summary>
     private static AdGame CameBack(double hoursAway = 1)
     {
-        var ads = new AdGame();
+        var ads = Started();
         ads.Game.Store.SetString(UiController.TimeWhenCloseKey, StoredDate.Format(ads.Game.Clock.GetLocalNow().AddHours(-hoursAway)));
         ads.Game.World.Pause(false);
         ads.Game.World.Focus(true);
         ads.Game.Advance(0.3f);
         // The earning tick goes on meanwhile; without income the money changes only by what the window pays.
         GameController.curMoneyInSecond = 0f;
+        return ads;
+    }
+
+    /// <summary>The game once its start-up windows had their turn (after the loading screen), so a return is a return.</summary>
+    private static AdGame Started()
+    {
+        var ads = new AdGame();
+        ads.Game.RunUntil(() => ads.Game.World.FindFirst<StartupWindowQueue>()!.Done);
         return ads;
     }
 
@@ -157,6 +165,27 @@ public sealed class OfflineWindowTests
         Assert.False(Open(ads));
     }
 
+    [Fact]
+    public void A_return_while_another_window_shows_pays_its_time_away_in_one_window_once_that_one_closes()
+    {
+        var ads = Started();
+        ads.Ui.OpenStore();
+        // Two returns, 20 and 40 minutes away, while the store is open.
+        foreach (var minutes in new[] { 20, 40 })
+        {
+            ads.Game.Store.SetString(UiController.TimeWhenCloseKey, StoredDate.Format(ads.Game.Clock.GetLocalNow().AddMinutes(-minutes)));
+            ads.Game.World.Focus(true);
+            ads.Game.Advance(0.5f);
+        }
+        Assert.False(Open(ads));
+
+        ads.Ui.CloseStore();
+        ads.Game.Advance(0.5f);
+        Assert.True(Open(ads));
+        Assert.Equal("You were away for\n01:00:00", Plain(ads.Ui.timeText!.Text));
+        Assert.Equal(0f, ads.Ui.OfflineAwayWaiting);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("in an hour")]
@@ -166,7 +195,7 @@ public sealed class OfflineWindowTests
         var previous = Log.SetSink((_, line) => lines.Add(line));
         try
         {
-            var ads = new AdGame();
+            var ads = Started();
             ads.Game.Store.SetString(UiController.TimeWhenCloseKey, closed == "garbage"
                 ? "31.31.2026 99:00"
                 : StoredDate.Format(ads.Game.Clock.GetLocalNow().AddHours(1)));
@@ -196,7 +225,8 @@ public sealed class OfflineWindowTests
             var store = new MemoryKeyValueStore();
             store.SetString(UiController.TimeWhenCloseKey, TestWorld.StartTime.DateTime.AddHours(-1).ToString(CultureInfo.CurrentCulture));
             var ads = new AdGame(store);
-            Assert.True(Open(ads));
+            // The start-up window opens in its turn, once the loading screen has gone.
+            ads.Game.RunUntil(() => Open(ads));
             Assert.Equal(60f, ads.Ui.reward, 3);
         }
     }

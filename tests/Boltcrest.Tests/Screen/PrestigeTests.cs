@@ -84,6 +84,7 @@ public sealed class PrestigeTests
         store.SetString(GEO.LastGeoCodeKey, "DE");
         store.SetInt("CurrentLanguage", 2);
         store.SetInt("HowMuchAdsShowen", 3);
+        store.SetInt(PlayStatistics.VideosWatchedKey, 9);
         store.SetFloat(UiController.PrestigeLevelKey, 50f);
         store.SetFloat(UiController.TempPrestigeKey, 30f);
         store.SetFloat(PendingRewards.TimeTravelKey, 600f);
@@ -112,9 +113,11 @@ public sealed class PrestigeTests
             [GEO.LastGeoCodeKey] = "DE",
             [PendingRewards.TimeTravelKey] = 600f,
             [PendingRewards.SpeedKey] = 0.25f,
+            [PlayStatistics.VideosWatchedKey] = 9,
+            [PlayStatistics.PrestigeResetsKey] = 1,
         };
-        // The rows write their defaults back as they reload; everything else is gone.
-        var rowKeys = store.Entries().Where(e => !kept.ContainsKey(e.Key)).Select(e => e.Key).ToList();
+        // The rows write their defaults back as they reload; everything else is gone but the statistics.
+        var rowKeys = store.Entries().Where(e => !kept.ContainsKey(e.Key) && !PlayStatistics.Keys.Contains(e.Key)).Select(e => e.Key).ToList();
         Assert.All(rowKeys, k => Assert.Matches("^(lvl|curPrice_|curProgres|countMoneyInSeconds(Added)?|isFocus)[0-9]+$", k));
         Assert.All(kept, k => Assert.Equal(k.Value, store.Entries().Single(e => e.Key == k.Key).Value));
         Assert.Equal(0f, store.GetFloat("curProgres00"));

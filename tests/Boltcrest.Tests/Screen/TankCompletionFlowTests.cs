@@ -57,6 +57,23 @@ public sealed class TankCompletionFlowTests
     }
 
     [Fact]
+    public void A_tank_finished_while_a_window_shows_is_congratulated_once_that_window_has_closed()
+    {
+        var s = new ScreenGame();
+        var game = s.Game;
+        s.Ui.OpenStore();
+        ScreenGame.BuildAllRows(0);
+        game.Advance(2f);
+        Assert.Null(game.World.Find(CongratulationBuilder.PanelName));
+        Assert.Equal(0, s.Store.GetInt("designed_0"));
+
+        s.Ui.CloseStore();
+        game.Advance(0.6f);
+        Assert.True(game.Get(CongratulationBuilder.PanelName).ActiveSelf);
+        Assert.Equal(1, s.Store.GetInt("designed_0"));
+    }
+
+    [Fact]
     public void The_next_start_shows_the_first_tank_that_is_not_finished()
     {
         var store = new MemoryKeyValueStore();

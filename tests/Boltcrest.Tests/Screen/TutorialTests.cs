@@ -140,6 +140,8 @@ public sealed class TutorialTests
         var s = new ScreenGame();
         GameController.curGems = 100;
         UiController.GlobalSecondX = 10;
+        // The wheel's step wins gems, whose prize panel the player closes (a time travel would open its own window).
+        LuckySpinController.PickSector = () => 0;
         var visited = new List<string>();
 
         // Steps 9 and 10 wait for the first tank to be built past 50 % and to 99 %.

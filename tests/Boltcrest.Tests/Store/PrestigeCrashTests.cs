@@ -37,6 +37,8 @@ public sealed class PrestigeCrashTests(ITestOutputHelper output) : IDisposable
             Assert.True(gems >= reported && gems > before, $"kill {kill}: {gems} gems after the child reported {reported}");
             Assert.Equal(0, store.GetInt("GPDR_AdsAllowed", 1));
             Assert.Equal("DE", store.GetString("LastGeoCode"));
+            // The statistics outlive a reset: both states hold the round's text (the child writes "round N").
+            Assert.All(Boltcrest.Economy.PlayStatistics.Keys, key => Assert.Equal($"round {gems}", store.GetString(key)));
             var progress = store.Entries().Where(e => e.Key.StartsWith("curProgres", StringComparison.Ordinal)).ToList();
             if (progress.Count == 0)
             {

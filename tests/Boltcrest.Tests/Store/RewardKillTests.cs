@@ -42,14 +42,22 @@ public sealed class RewardKillTests : IDisposable
         var (priceKey, priceChange) = Change(price);
         var (rewardKey, rewardChange) = Change(reward);
         var taken = 0;
-        // Every write of the frame, and the first write after it (the checkpoint when the store closes).
-        for (var k = before + 1; k <= before + writes + 1; k++)
+        // Every write of the frame, and the first write after it (the checkpoint when the store closes). Each kill
+        // has a data folder of its own, so the runs go a few at a time; their outcomes are checked in order.
+        var kills = Enumerable.Range(before + 1, writes + 1).ToArray();
+        var runs = new (ChildReport Run, ChildReport? Check)[kills.Length];
+        Parallel.For(0, kills.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
         {
-            var data = folder.File($"{flow}-kill-{k}");
-            var run = StraceKill.Run(["reward", "take", flow, data], killAtWrite: k);
+            var data = folder.File($"{flow}-kill-{kills[i]}");
+            var run = StraceKill.Run(["reward", "take", flow, data], killAtWrite: kills[i]);
+            runs[i] = (run, run.Line("pre") is null ? null : StraceKill.Run(["reward", "check", data], killAtWrite: null));
+        });
+        for (var i = 0; i < kills.Length; i++)
+        {
+            var k = kills[i];
+            var (run, check) = runs[i];
             var pre = run.Line("pre");
-            Assert.True(pre is not null, $"{flow}, kill at write {k}: the run died before the price\n{run.Errors}");
-            var check = StraceKill.Run(["reward", "check", data], killAtWrite: null);
+            Assert.True(pre is not null && check is not null, $"{flow}, kill at write {k}: the run died before the price\n{run.Errors}");
             var start = Values(check, "start");
             var paid = Values(check, "paid");
             var again = Values(check, "again");

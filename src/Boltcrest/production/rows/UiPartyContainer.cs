@@ -437,7 +437,12 @@ public sealed class UiPartyContainer : Component
         xVibration.Vibrate(xVibration.VibroType.Light);
         SoundController.PlaySoundUpgrade();
         var step = NextStep();
+        var wasBuilt = curProgres >= maxProgres;
         curProgres += step;
+        if (!wasBuilt && curProgres >= maxProgres)
+        {
+            PlayStatistics.Count(PlayStatistics.PartsBuiltKey);
+        }
         countMoneyInSecondsAdded += countMoneyInSeconds * kofUpgrade;
         countMoneyInSeconds = PartFormulas.PurchaseIncome(step, id, id_gun);
         GameController.curMoneyInSecond += countMoneyInSeconds;

@@ -302,6 +302,7 @@ public sealed partial class AdsController : Component
     public void CheckHowMuchAdsShowen()
     {
         HowMuchAdsShowen += 1;
+        PlayStatistics.Count(PlayStatistics.VideosWatchedKey);
         Prefs.Store.SetInt(HowMuchAdsShowenKey, HowMuchAdsShowen);
         Prefs.Store.Save();
     }

@@ -46,6 +46,7 @@ public sealed class DailyController : Component
         if (DaysCount >= 0 && DaysCount < AllDailyReward.Count)
         {
             Give(AllDailyReward[DaysCount]);
+            PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         }
         else
         {
@@ -120,6 +121,14 @@ public sealed class DailyController : Component
         var store = Prefs.Store;
         DaysCount = store.GetInt(DaysCountKey, 0);
         Log.Info("DaysCount " + DaysCount);
+        if (DaysCount < 0 || DaysCount >= MaxDayCount)
+        {
+            // The day is a count of claims modulo the calendar's length; a stored one outside it (an edited or
+            // damaged save) is brought back into the calendar instead of shutting the calendar for good.
+            var day = ((DaysCount % MaxDayCount) + MaxDayCount) % MaxDayCount;
+            Log.Warning($"The stored calendar day {DaysCount + 1} lies outside its {MaxDayCount} days; it counts as day {day + 1}.");
+            DaysCount = day;
+        }
         var text = store.GetString(LastRewardDateKey, "");
         Log.Info("LastRewardDate " + Log.Escape(text));
         if (text.Length < 3)

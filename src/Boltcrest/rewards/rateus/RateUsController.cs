@@ -1,12 +1,15 @@
 using System.Collections;
 using Boltcrest.Engine;
+using Boltcrest.Screen;
 using Boltcrest.Services;
 
 namespace Boltcrest.Rewards;
 
 /// <summary>
 /// Asks the player to rate the game, at most twice: 150 s of real time into the first run that gets there, and
-/// 480 s into a later (or the same) run. Rating opens the game's store page in the browser.
+/// 480 s into a later (or the same) run. A prompt that is due waits until it may open without covering anything
+/// (<see cref="WindowTurn.MayOpen"/>), and counts once it shows; one that waited never comes right after the first of
+/// the same run, but as long after it as the two are apart. Rating opens the game's store page in the browser.
 /// </summary>
 public sealed class RateUsController : Component
 {
@@ -30,7 +33,14 @@ public sealed class RateUsController : Component
     /// <summary>How often the panel was shown; two or more end the prompting.</summary>
     public int howPanelRateUsShowen;
 
+    /// <summary>The <see cref="timer"/> at which a prompt last showed in this run.</summary>
+    private float shownAt = float.NegativeInfinity;
+
     private static IKeyValueStore Store => Prefs.Store;
+
+    /// <summary>Whether a prompt is due now: the first after 150 s, the second after 480 s and as long after the first of this run as the two are apart.</summary>
+    public bool PromptDue => howPanelRateUsShowen <= 0 ? timer > FirstPromptAfter :
+        howPanelRateUsShowen == 1 && timer > SecondPromptAfter && timer - shownAt >= SecondPromptAfter - FirstPromptAfter;
 
     /// <summary>The rate control: opens the store page and asks no more in this run.</summary>
     public void SetRate()
@@ -68,11 +78,7 @@ public sealed class RateUsController : Component
     {
         yield return Tick;
         timer += 1f;
-        if (timer > FirstPromptAfter && howPanelRateUsShowen <= 0)
-        {
-            OpenWindow();
-        }
-        if (timer > SecondPromptAfter && howPanelRateUsShowen == 1)
+        if (PromptDue && WindowTurn.MayOpen(World))
         {
             OpenWindow();
         }
@@ -82,6 +88,7 @@ public sealed class RateUsController : Component
     private void OpenWindow()
     {
         panelRateUs?.SetActive(true);
+        shownAt = timer;
         howPanelRateUsShowen += 1;
         Store.SetInt(ShownKey, howPanelRateUsShowen);
         Store.Save();

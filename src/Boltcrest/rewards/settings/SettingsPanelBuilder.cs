@@ -9,8 +9,8 @@ namespace Boltcrest.Rewards;
 
 /// <summary>
 /// Builds the settings: the round button under the HUD's right corner, the panel that folds down from it with the
-/// sound, music and vibration switches and the language choice, and the object that carries the settings and
-/// sound controllers with their audio sources.
+/// sound, music and vibration switches, the language choice, the save code's export and import and the statistics,
+/// and the object that carries the settings and sound controllers with their audio sources.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -26,18 +26,25 @@ public static class SettingsPanelBuilder
     public const string LanguageNextName = "language_next_bt";
     public const string LanguageNameLabel = "language_name_text";
     public const string MoreGamesName = "more_games_bt";
+    public const string ExportSaveName = "export_save_bt";
+    public const string ImportSaveName = "import_save_bt";
+    public const string StatisticsName = "statistics_bt";
 
     private static readonly Vector2 SwitchSize = new(190f, 96f);
     private const float PanelWidth = 680f;
-    private const float PanelHeight = 1020f;
+    private const float PanelHeight = 1290f;
+    private const float FootButtonHeight = 110f;
     private const float RowHeight = 150f;
     private const float FirstRowTop = -120f;
 
     /// <summary>The window's upper edge, below the settings button with room for the title bar over the edge.</summary>
     private const float PanelTop = -540f;
 
+    /// <summary>The panel's controls that open windows of other features.</summary>
+    public sealed record FootButtons(Button ExportSave, Button ImportSave, Button Statistics);
+
     /// <param name="moreGames">What the "More games" control at the panel's foot starts.</param>
-    public static void Build(Transform canvas, Action? moreGames = null)
+    public static FootButtons Build(Transform canvas, Action? moreGames = null)
     {
         var root = UiKit.Fill(canvas, RootName);
         // The sound controller plays its effects on the audio source of its own object.
@@ -79,15 +86,30 @@ public static class SettingsPanelBuilder
         settings.img_lock_Vibro = SwitchRow(panel.Transform, 2, "vibro", SettingsIcons.Phone, LocalKeys.Vibration, VibroSwitchName, settings.ClickVibro);
         LanguageRows(panel.Transform, settings);
 
-        var more = UiKit.Button(panel.Transform, MoreGamesName, "", Anchors.Bottom, new Vector2(0f, 40f),
-            new Vector2(PanelWidth - 120f, 110f), Palette.ButtonBlue);
-        var caption = UiKit.Text(more.GameObject.Transform, MoreGamesName + "_text", "", Anchors.Centre, Vector2.Zero,
-            new Vector2(PanelWidth - 160f, 100f), 50f, Palette.White, bold: true);
-        TranslateMe.AddTo(caption.GameObject, LocalKeys.MoreGames);
+        var half = (PanelWidth - 140f) / 2f;
+        var export = FootButton(panel.Transform, ExportSaveName, LocalKeys.ExportSave, new Vector2(-half / 2f - 10f, 300f), half, Palette.ButtonGreen);
+        var import = FootButton(panel.Transform, ImportSaveName, LocalKeys.ImportSave, new Vector2(half / 2f + 10f, 300f), half, Palette.ButtonGreen);
+        // A machine that keeps no save codes offers neither.
+        var codes = GameServices.Current.SaveCodes is not null;
+        export.GameObject.SetActive(codes);
+        import.GameObject.SetActive(codes);
+        var statistics = FootButton(panel.Transform, StatisticsName, LocalKeys.Statistics, new Vector2(0f, 170f), PanelWidth - 120f, Palette.ButtonOrange);
+        var more = FootButton(panel.Transform, MoreGamesName, LocalKeys.MoreGames, new Vector2(0f, 40f), PanelWidth - 120f, Palette.ButtonBlue);
         if (moreGames is not null)
         {
             more.OnClick += moreGames;
         }
+        return new FootButtons(export, import, statistics);
+    }
+
+    /// <summary>A pill at the panel's foot with a translated caption.</summary>
+    private static Button FootButton(Transform panel, string name, string key, Vector2 position, float width, Color colour)
+    {
+        var button = UiKit.Button(panel, name, "", Anchors.Bottom, position, new Vector2(width, FootButtonHeight), colour);
+        var caption = UiKit.Text(button.GameObject.Transform, name + "_text", "", Anchors.Centre, Vector2.Zero,
+            new Vector2(width - 40f, 100f), 50f, Palette.White, bold: true);
+        TranslateMe.AddTo(caption.GameObject, key);
+        return button;
     }
 
     /// <summary>A row with an icon, a caption and a switch; returns the switch's "off" mark.</summary>

@@ -137,6 +137,7 @@ public sealed partial class AdsController
         CloseTimeTrevel();
         GameController.AddMoney(TimeTravelPayout);
         PendingRewards.ClearTimeTravel();
+        PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
         UiController.CreateCoin();

@@ -350,18 +350,28 @@ public sealed class LuckySpinController : Component
         }
     }
 
-    /// <summary>Gives the prize of the rest angle times <see cref="kofReward"/>, closes the wheel and shows the prize panel.</summary>
+    /// <summary>
+    /// Gives the prize of the rest angle times <see cref="kofReward"/>, closes the wheel and shows the prize panel. A
+    /// time travel shows its own window in the prize panel's place, one window at a time; it waits in the store from
+    /// this moment, in the same save that clears the wheel's prize, until its Collect.
+    /// </summary>
     public void GiveAwardByAngle()
     {
         var prize = PrizeAtRest;
         if (prize is not null)
         {
             Pay(prize, kofReward);
+            PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         }
         PendingRewards.ClearWheelPrize();
         Log.Info(((int)startAngle).ToString(CultureInfo.InvariantCulture));
         RefreshInfo();
         CloseWindow();
+        if (prize?.Kind == WheelPrizeKind.TimeTravel)
+        {
+            kofReward = 1;
+            return;
+        }
         luckySpin_youwin_Panel?.SetActive(true);
         if (luckySpin_youwin_Icon is not null && prize is not null)
         {

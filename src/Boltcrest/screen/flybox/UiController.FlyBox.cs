@@ -174,6 +174,7 @@ public partial class UiController
         flyReward_window_pickup?.SetActive(false);
         GameController.AddMoney(FlyReward);
         PendingRewards.ClearFlyBox();
+        PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         CreateCoin();
     }
 

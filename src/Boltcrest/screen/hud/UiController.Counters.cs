@@ -112,6 +112,9 @@ public partial class UiController
     /// <summary>The completion a tank must reach to count as designed.</summary>
     public static float DesignedThreshold(int tankIndex) => tankIndex == 2 ? ThirdTankThreshold : TankCompletion.Full;
 
+    /// <summary>Whether coins of a burst are still on their way to the money icon.</summary>
+    public static bool CoinBurstFlying => panelForCoin is { } panel && !panel.GameObject.IsDestroyed && panel.ChildCount > 0;
+
     /// <summary>A burst of 10 to 24 coins that pop up around the coin panel's centre and fly to the money icon.</summary>
     public static void CreateCoin()
     {
@@ -220,7 +223,7 @@ public partial class UiController
         StartRoutine(RefreshMoneyText());
     }
 
-    /// <summary>Every 0.5 s: the current tank's completion on the HUD, and its congratulation once it is designed.</summary>
+    /// <summary>Every 0.5 s: the current tank's completion on the HUD, and its congratulation once it is designed and no window shows.</summary>
     private IEnumerator RefreshProgresText()
     {
         yield return CounterWait;
@@ -243,8 +246,9 @@ public partial class UiController
         }
         StartRoutine(RefreshProgresText());
         if (tank < 0 || tank >= allUiPartyContainers.Count || completion < DesignedThreshold(tank) ||
-            Store.GetInt(DesignedKeyPrefix + tank.ToString(CultureInfo.InvariantCulture), 0) != 0)
+            Store.GetInt(DesignedKeyPrefix + tank.ToString(CultureInfo.InvariantCulture), 0) != 0 || !WindowTurn.MayOpen(World))
         {
+            // A designed tank that finds a window open is congratulated at the first check after it closes.
             yield break;
         }
         Congratulate(tank);
@@ -270,6 +274,7 @@ public partial class UiController
             congratulation_ico.Sprite = picture;
         }
         Store.SetInt(DesignedKeyPrefix + tank.ToString(CultureInfo.InvariantCulture), 1);
+        PlayStatistics.Count(PlayStatistics.TanksBuiltKey);
         if (tank + 1 < allUiPartyContainers.Count)
         {
             Store.SetInt(ChoiseGunBT.OwnedKeyPrefix + (tank + 1).ToString(CultureInfo.InvariantCulture), 1);

@@ -22,6 +22,8 @@ public static class Palette
     public static readonly Color ButtonBlue = Color.FromBytes(0x3A, 0x93, 0xE0);
     public static readonly Color ButtonOrange = Color.FromBytes(0xF5, 0xA6, 0x23);
     public static readonly Color ButtonGrey = Color.FromBytes(0xA9, 0xB3, 0xBE);
+    /// <summary>The pale area under the income chart's line.</summary>
+    public static readonly Color ChartArea = Color.FromBytes(0x32, 0x86, 0xD6, 70);
     public static readonly Color Gem = Color.FromBytes(0x3F, 0xD0, 0xE8);
     public static readonly Color Coin = Color.FromBytes(0xFF, 0xC8, 0x2C);
     public static readonly Color CoinDark = Color.FromBytes(0xE0, 0x98, 0x12);

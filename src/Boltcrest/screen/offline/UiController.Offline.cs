@@ -71,12 +71,42 @@ public partial class UiController
     public bool OfflineWindowShown { get; private set; }
 
     /// <summary>
-    /// Works out the reward for the time since "timeWhenClose" (capped at <see cref="maxTimeOffline"/>) and opens
-    /// the window with it; an open window is left as it is. An absent, unreadable or later-than-now close time
-    /// earns nothing, is reported once and is written again as now.
+    /// Seconds away measured on returns that found another window on the screen; one offline window pays them
+    /// (capped as one time away) as soon as it may open (<see cref="WindowTurn.MayOpen"/>).
     /// </summary>
-    public float CheckOfflineEarnedMoney() =>
-        startupAway is null ? CheckOffline(Store.GetString(TimeWhenCloseKey, ""), GameServices.Current.Clock.GetLocalNow()) : reward;
+    public float OfflineAwayWaiting { get; private set; }
+
+    /// <summary>
+    /// On a return: works out the reward for the time since "timeWhenClose" (capped at <see cref="maxTimeOffline"/>)
+    /// and opens the window with it, or, while another window shows, keeps the time away for when none does; an
+    /// open offline window is left as it is. An absent, unreadable or later-than-now close time earns nothing, is
+    /// reported once and is written again as now.
+    /// </summary>
+    public float CheckOfflineEarnedMoney()
+    {
+        if (startupAway is not null || OfflineWindowOpen)
+        {
+            return reward;
+        }
+        if (TimeAway(Store.GetString(TimeWhenCloseKey, ""), GameServices.Current.Clock.GetLocalNow()) is not { } away)
+        {
+            return OfflineAwayWaiting > 0f ? reward : reward = 0f;
+        }
+        OfflineAwayWaiting += away;
+        OpenWaitingOffline();
+        return reward;
+    }
+
+    /// <summary>Opens the window for the time away kept on returns, once no other window shows.</summary>
+    private void OpenWaitingOffline()
+    {
+        if (OfflineAwayWaiting > 0f && !OfflineWindowOpen && WindowTurn.MayOpen(World))
+        {
+            var away = OfflineAwayWaiting;
+            OfflineAwayWaiting = 0f;
+            OpenOffline(away);
+        }
+    }
 
     /// <summary>The start-up queue's turn for the offline window: opens it for the time away measured at start. True while it is up.</summary>
     public bool OpenStartupOffline()
@@ -92,16 +122,25 @@ public partial class UiController
     /// <summary>Before the first frame: what was stored at the last close, and now (a pause before the window's turn rewrites the store).</summary>
     private void MeasureStartupAway() => startupAway = (Store.GetString(TimeWhenCloseKey, ""), GameServices.Current.Clock.GetLocalNow());
 
-    private float CheckOffline(string closed, DateTimeOffset now)
+    private void CheckOffline(string closed, DateTimeOffset now)
     {
         if (OfflineWindowOpen)
         {
-            return reward;
+            return;
         }
         reward = 0f;
+        if (TimeAway(closed, now) is { } away)
+        {
+            OpenOffline(away);
+        }
+    }
+
+    /// <summary>The seconds from the close time to now, or none when they are too few or the close time cannot be trusted.</summary>
+    private float? TimeAway(string closed, DateTimeOffset now)
+    {
         if (closed.Length < 3)
         {
-            return reward;
+            return null;
         }
         var reading = StoredDate.Read(closed, now, GameServices.Current.Clock.LocalTimeZone);
         if (reading.Problem is { } problem)
@@ -110,13 +149,15 @@ public partial class UiController
             ReportCloseTime(closed, $"The stored close time \"{Log.Escape(closed)}\" {problem}; no offline reward.");
             Store.SetString(TimeWhenCloseKey, StoredDate.Format(now));
             Store.Save();
-            return reward;
+            return null;
         }
         var away = (float)(now - reading.Moment).TotalSeconds;
-        if (away <= ShortestAway || !float.IsFinite(away))
-        {
-            return reward;
-        }
+        return away <= ShortestAway || !float.IsFinite(away) ? null : away;
+    }
+
+    /// <summary>Opens the window with the reward for <paramref name="away"/> seconds, capped at <see cref="maxTimeOffline"/>.</summary>
+    private void OpenOffline(float away)
+    {
         offlineEarnCloseBt?.SetActive(false);
         StopRoutine(showCloseButton);
         showCloseButton = Invoke(InvokeActiveCloseBt, OfflineCloseDelay);
@@ -125,7 +166,6 @@ public partial class UiController
         Log.Info($"Away for {FormatTime(away)}: offline reward {FormattingNum(reward)}");
         OpenOfflineWindow();
         FillOfflineTexts(away);
-        return reward;
     }
 
     /// <summary>One second of base income per minute away, times the offline share, capped by the highest unlocked tank.</summary>
@@ -150,6 +190,7 @@ public partial class UiController
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
         GameController.AddMoney(reward * _X);
+        PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         CreateCoin();
         CloseOfflineWindow();
     }
@@ -164,6 +205,7 @@ public partial class UiController
         SoundController.PlaySoundReward();
         xVibration.Vibrate(xVibration.VibroType.Light);
         GameController.AddMoney(reward * _X);
+        PlayStatistics.Count(PlayStatistics.RewardsTakenKey);
         CloseOfflineWindow();
         CreateCoin();
     }

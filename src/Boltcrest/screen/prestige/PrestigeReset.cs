@@ -9,7 +9,8 @@ namespace Boltcrest.Screen;
 /// <summary>
 /// What a prestige reset does to the store: it erases every key and writes back the few that outlive a reset (the
 /// prestige level, the tutorial's mark, the daily calendar, the gems, the unlock of the eighth tank, the privacy
-/// choices and the country, the rewards paid for and not given yet and the double speed left), all in one save. A process killed on the way leaves the old store or the new one.
+/// choices and the country, the rewards paid for and not given yet and the double speed left, and the player's
+/// statistics), all in one save. A process killed on the way leaves the old store or the new one.
 /// </summary>
 public static class PrestigeReset
 {
@@ -32,7 +33,9 @@ public static class PrestigeReset
         var lastRewardDate = store.GetString(LastRewardDateKey, "");
         var days = store.GetInt(DaysCountKey, 0);
         var eighthTank = store.GetInt(EighthTankKey, 0);
-        var choices = store.Entries().Where(e => KeptChoiceKeys.Contains(e.Key) || PendingRewards.Keys.Contains(e.Key)).ToList();
+        var choices = store.Entries()
+            .Where(e => KeptChoiceKeys.Contains(e.Key) || PendingRewards.Keys.Contains(e.Key) || PlayStatistics.Keys.Contains(e.Key))
+            .ToList();
 
         store.DeleteAll();
         store.SetFloat(UiController.PrestigeLevelKey, prestigeLevel);
@@ -44,18 +47,7 @@ public static class PrestigeReset
         store.SetInt(EighthTankKey, eighthTank);
         foreach (var entry in choices)
         {
-            switch (entry.Type)
-            {
-                case StoreValueType.Int:
-                    store.SetInt(entry.Key, (int)entry.Value);
-                    break;
-                case StoreValueType.Float:
-                    store.SetFloat(entry.Key, (float)entry.Value);
-                    break;
-                default:
-                    store.SetString(entry.Key, (string)entry.Value);
-                    break;
-            }
+            Prefs.Write(store, entry);
         }
         store.Save();
     }

@@ -92,6 +92,7 @@ public partial class UiController
         curPrestigeLvl += tempPrestige;
         tempPrestige = 0f;
         Rewards.AdsController.SaveSpeedLeft();
+        PlayStatistics.CountReset();
         PrestigeReset.EraseKeeping(Store, curPrestigeLvl, GameController.curGems);
         Log.Info($"Prestige reset: level {curPrestigeLvl}");
 

@@ -7,7 +7,8 @@ namespace Boltcrest.Screen;
 /// <summary>
 /// The windows that open by themselves at start, one at a time: the consent window (where it applies), then each
 /// reward that was paid for and not given (the wheel's prize, a time travel, the fly box's pickup), then the offline
-/// window, then the calendar. Each opens when the one before has closed; one with nothing to show is passed over.
+/// window, then the calendar. Each opens when the one before has closed, no other window shows and the coins of the
+/// last reward have reached the money counter (<see cref="WindowTurn.Clear"/>); one with nothing to show is passed over.
 /// </summary>
 public sealed class StartupWindowQueue : Component
 {
@@ -65,7 +66,7 @@ public sealed class StartupWindowQueue : Component
         while (next < windows.Count)
         {
             var window = windows[next];
-            if (!window.Ready())
+            if (!window.Ready() || (!window.Showing() && !WindowTurn.Clear(World)))
             {
                 return;
             }

@@ -1,4 +1,5 @@
 using Boltcrest.Economy;
+using Boltcrest.Engine.UI;
 using Boltcrest.Platform.Store;
 using Boltcrest.Privacy;
 using Boltcrest.Rewards;
@@ -30,6 +31,7 @@ public sealed class PendingRewardTests : IDisposable
         WheelForGems,
         WheelStoredSpin,
         WheelDoublingVideo,
+        WheelTimeTravel,
         StoreTimeTravel,
         VideoTimeTravel,
         FlyBoxVideo,
@@ -49,6 +51,7 @@ public sealed class PendingRewardTests : IDisposable
         { Flow.WheelForGems, false },
         { Flow.WheelStoredSpin, true },
         { Flow.WheelDoublingVideo, true },
+        { Flow.WheelTimeTravel, true },
         { Flow.StoreTimeTravel, true },
         { Flow.StoreTimeTravel, false },
         { Flow.VideoTimeTravel, true },
@@ -65,7 +68,7 @@ public sealed class PendingRewardTests : IDisposable
             s.SetInt(GameController.GemsKey, 20);
             s.SetInt(LuckySpinController.HowSpinKey, flow == Flow.WheelStoredSpin ? 1 : 0);
         });
-        LuckySpinController.PickSector = () => 0; // 3 gems
+        LuckySpinController.PickSector = () => flow == Flow.WheelTimeTravel ? 3 : 0; // 120 s of time travel, or 3 gems
         var ads = AdsController.Instance!;
         switch (flow)
         {
@@ -84,6 +87,16 @@ public sealed class PendingRewardTests : IDisposable
                 game.Advance(4.5f);
                 game.Click(LuckySpinBuilder.DoubleButtonName);
                 Assert.NotNull(game.Ads.Showing);
+                break;
+            case Flow.WheelTimeTravel:
+                // Taken, the prize is a time travel waiting for its Collect, in its own window alone.
+                Wheel(game).OpenWinow();
+                game.Click(LuckySpinBuilder.GemsButtonName);
+                game.Advance(4.5f);
+                game.Click(LuckySpinBuilder.TakeButtonName);
+                Assert.Equal([TimeTravelBuilder.OfferName], ShownWindows(game));
+                Assert.Null(PendingRewards.WheelPrize);
+                Assert.Equal(120.0, PendingRewards.TimeTravel);
                 break;
             case Flow.StoreTimeTravel:
                 game.Get<UiController>(MainSceneBuilder.ControllersName).OpenStore();
@@ -138,9 +151,10 @@ public sealed class PendingRewardTests : IDisposable
                 Assert.Equal(gems + 3, GameController.curGems);
                 game.Click(LuckySpinBuilder.PrizeCloseName);
                 break;
+            case Flow.WheelTimeTravel:
             case Flow.StoreTimeTravel:
             case Flow.VideoTimeTravel:
-                var seconds = flow == Flow.StoreTimeTravel ? 1800 : 300;
+                var seconds = flow switch { Flow.StoreTimeTravel => 1800, Flow.WheelTimeTravel => 120, _ => 300 };
                 Assert.Equal(UiController.FormattingNum(seconds * (double)Income), game.Text(TimeTravelBuilder.ResultAmountName));
                 game.Click(TimeTravelBuilder.CollectButtonName);
                 Assert.Equal(money + seconds * Income, GameController.curMoney, 3);
@@ -262,7 +276,11 @@ public sealed class PendingRewardTests : IDisposable
         Assert.False(ui.OfflineWindowOpen);
         Assert.False(daily.PanelShown);
 
+        // The next window waits for the coins of the Collect to reach the money counter.
         game.Click(TimeTravelBuilder.CollectButtonName);
+        Assert.True(UiController.CoinBurstFlying);
+        game.RunUntil(() => !UiController.CoinBurstFlying || ui.OfflineWindowShown);
+        Assert.False(ui.OfflineWindowShown);
         game.Step(frames: 2);
         Assert.Equal("offline", Queue(game).Shown);
         Assert.True(ui.OfflineWindowOpen);
@@ -271,11 +289,41 @@ public sealed class PendingRewardTests : IDisposable
         game.Advance(0.3f);
         game.Click(OfflineWindowBuilder.CollectButtonName);
         game.Advance(0.5f);
+        Assert.False(daily.PanelShown);
+        game.RunUntil(() => !UiController.CoinBurstFlying);
+        game.Step(frames: 2);
         Assert.Equal("calendar", Queue(game).Shown);
         Assert.True(daily.PanelShown);
         game.Click(DailyPanelBuilder.ClaimButtonName);
         game.Step(frames: 2);
         Assert.True(Queue(game).Done);
+    }
+
+    [Fact]
+    public void A_waiting_doubled_wheel_prize_of_time_travel_opens_its_time_travel_alone_and_pays_it_once()
+    {
+        var game = Start(s =>
+        {
+            s.SetInt(PendingRewards.WheelSectorKey, 120);
+            s.SetInt(PendingRewards.WheelFactorKey, 2);
+        });
+        Assert.Equal("time travel", Queue(game).Shown);
+        Assert.Equal([TimeTravelBuilder.OfferName], ShownWindows(game));
+        Assert.Null(PendingRewards.WheelPrize);
+        Assert.Equal(240.0, PendingRewards.TimeTravel);
+
+        game.Click(TimeTravelBuilder.TakeButtonName);
+        game.Advance(3.5f);
+        Assert.Equal([TimeTravelBuilder.ResultName], ShownWindows(game));
+        var money = GameController.curMoney;
+        game.Click(TimeTravelBuilder.CollectButtonName);
+        // The payment, and at most an earning tick that fell in the tap's two frames.
+        Assert.InRange(GameController.curMoney, money + 240 * Income, money + 241 * Income);
+        Assert.Null(PendingRewards.TimeTravel);
+        Quit(game);
+
+        game = Start();
+        Assert.Null(Queue(game).Shown);
     }
 
     [Fact]
@@ -301,6 +349,10 @@ public sealed class PendingRewardTests : IDisposable
         Flow.FlyBoxVideo => "fly box",
         _ => "time travel",
     };
+
+    /// <summary>The windows on the screen, by name.</summary>
+    private static List<string> ShownWindows(TestWorld game) =>
+        game.World.FindAll<CloseOnEscape>().Where(w => w.Shown).Select(w => w.GameObject.Name).ToList();
 
     private static LuckySpinController Wheel(TestWorld game) => game.Get<LuckySpinController>(MainSceneBuilder.ControllersName);
 
