@@ -25,6 +25,9 @@ namespace Boltcrest.Bench;
 public static class WindowBench
 {
     public const string ChildCommand = "window-child";
+
+    /// <summary>The variable naming the folder where each loop saves its screen instead of being measured.</summary>
+    private const string ShotsVariable = "BOLTCREST_WINDOWBENCH_SHOTS";
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 900;
     private const double MedianGoal = 5;
@@ -45,6 +48,17 @@ public static class WindowBench
             return;
         }
         var logs = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "boltcrest-windowbench")).FullName;
+        if (Environment.GetEnvironmentVariable(ShotsVariable) is { Length: > 0 } shots)
+        {
+            // Each loop saves its screen and stops, with no figures to report.
+            foreach (var mode in WindowRows.Rows.Select(r => r.Mode).Prepend("game-no-msaa").Prepend("game"))
+            {
+                Measure(mode, wrap, logs, TextWriter.Null);
+                var shot = Path.Combine(shots, mode + ".png");
+                output.WriteLine(File.Exists(shot) ? $"  {mode}: {shot}" : $"  {mode}: no screen saved; its log: {Path.Combine(logs, mode + ".log")}");
+            }
+            return;
+        }
         var empty = Measure("empty", wrap, logs, output);
         var game = Measure("game", wrap, logs, output);
         var plain = Measure("game-no-msaa", wrap, logs, output);
@@ -114,7 +128,7 @@ public static class WindowBench
         var cpuAtEnd = 0L;
         long previous = 0;
         // With BOLTCREST_WINDOWBENCH_SHOTS set to a folder, the loop saves its screen there once warmed up and stops.
-        var shots = Environment.GetEnvironmentVariable("BOLTCREST_WINDOWBENCH_SHOTS");
+        var shots = Environment.GetEnvironmentVariable(ShotsVariable);
         var total = string.IsNullOrEmpty(shots) ? WarmupFrames + MeasuredFrames + 1 : WarmupFrames + 3;
         var opener = WindowRows.Opener(mode);
         var counting = opener is null;
