@@ -32,6 +32,18 @@ public sealed class FlyBoxTests
         return game;
     }
 
+    /// <summary>A box in flight, its drift stopped and turned upright, with the camera that shows it.</summary>
+    private static (AdGame Game, World World, Vector2 Size, Camera Camera, Transform Box) HeldUpright()
+    {
+        var game = InFlight();
+        var world = game.Game.World;
+        var camera = Camera.Main(world)!;
+        var box = Box(game).Transform;
+        world.Tweens.Kill(box);
+        box.LocalRotation = Quaternion.Identity;
+        return (game, world, Canvas.ReferenceResolution, camera, box);
+    }
+
     /// <summary>
     /// A player's tap where the camera shows the box, once it drifts on screen where no control covers it and
     /// nothing of the scene stands in front of it; press and release at one point.
@@ -216,13 +228,7 @@ public sealed class FlyBoxTests
     [Fact]
     public void Every_flight_keeps_the_whole_box_under_the_tank_strip_and_above_the_foot_of_the_view()
     {
-        var game = InFlight();
-        var world = game.Game.World;
-        var size = Canvas.ReferenceResolution;
-        var camera = Camera.Main(world)!;
-        var box = Box(game).Transform;
-        world.Tweens.Kill(box);
-        box.LocalRotation = Quaternion.Identity;
+        var (game, world, size, camera, box) = HeldUpright();
         var parts = Box(game).GetComponentsInChildren<MeshRenderer>();
         var strip = size.Y - HudBuilder.TankStripBottom;
 
@@ -239,13 +245,7 @@ public sealed class FlyBoxTests
     [Fact]
     public void A_tap_on_the_top_of_the_canopy_opens_the_offer()
     {
-        var game = InFlight();
-        var world = game.Game.World;
-        var size = Canvas.ReferenceResolution;
-        var camera = Camera.Main(world)!;
-        var box = Box(game).Transform;
-        world.Tweens.Kill(box);
-        box.LocalRotation = Quaternion.Identity;
+        var (game, world, size, camera, box) = HeldUpright();
         box.LocalPosition = FlyBoxBuilder.InCameraSpace(new Vector2(0.5f, 0.6f), camera.FieldOfView, size.X / size.Y);
         var canopy = Box(game).GetComponentsInChildren<MeshRenderer>().Single(r => r.GameObject.Name == "flyBox_canopy");
         var top = canopy.Mesh!.Vertices.MaxBy(v => v.Y);
