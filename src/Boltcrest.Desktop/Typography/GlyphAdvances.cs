@@ -1,4 +1,3 @@
-using System.Text;
 using Boltcrest.Engine.UI;
 using Raylib_cs;
 
@@ -10,7 +9,7 @@ namespace Boltcrest.Desktop.Typography;
 /// so a layout made with it is the one the window draws. For checking layouts headlessly; <see cref="Load"/> reads
 /// the glyphs of many texts at once, one pass over each file, and a glyph asked for later is read on its own.
 /// </summary>
-public sealed unsafe class GlyphAdvances : ITextMeasurer
+public sealed unsafe class GlyphAdvances : ITextMeasurer, IGlyphAdvance
 {
     private readonly FontCatalog catalog;
     private readonly Dictionary<string, FontMetrics> metrics = [];
@@ -55,25 +54,14 @@ public sealed unsafe class GlyphAdvances : ITextMeasurer
         }
     }
 
-    public float MeasureWidth(ReadOnlySpan<char> text, string font, float size, bool bold)
-    {
-        var ems = 0f;
-        for (var i = 0; i < text.Length;)
-        {
-            if (Rune.DecodeFromUtf16(text[i..], out var rune, out var used) == System.Buffers.OperationStatus.Done)
-            {
-                ems += Advance(rune.Value, bold);
-            }
-            i += Math.Max(1, used);
-        }
-        return ems * size;
-    }
+    public float MeasureWidth(ReadOnlySpan<char> text, string font, float size, bool bold) =>
+        IGlyphAdvance.Width(this, text, size, bold);
 
     public float LineHeight(string font, float size) => size * line.LineHeight;
 
-    private float Advance(int codepoint, bool bold)
+    public float Advance(int codepoint, bool isBold)
     {
-        if (FileFor(codepoint, bold) is not { } file)
+        if (FileFor(codepoint, isBold) is not { } file)
         {
             return GlyphAtlas.MissingAdvance;
         }
@@ -83,7 +71,7 @@ public sealed unsafe class GlyphAdvances : ITextMeasurer
             em = advances[file].GetValueOrDefault(codepoint, GlyphAtlas.MissingAdvance);
         }
         var face = catalog.FaceFor(codepoint)!;
-        return em + (bold && face.BoldFile is null ? GlyphAtlas.FauxBoldAdvance : 0f);
+        return em + (isBold && face.BoldFile is null ? GlyphAtlas.FauxBoldAdvance : 0f);
     }
 
     private string? FileFor(int codepoint, bool bold) =>

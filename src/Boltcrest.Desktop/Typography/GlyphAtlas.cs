@@ -10,7 +10,7 @@ namespace Boltcrest.Desktop.Typography;
 /// second; until then it is drawn as a gap. Each codepoint is drawn by the face the catalog picks for it, or by
 /// raylib's built-in font for plain ASCII when no face has it.
 /// </summary>
-public sealed unsafe class GlyphAtlas : ITextMeasurer, IDisposable
+public sealed unsafe class GlyphAtlas : ITextMeasurer, IGlyphAdvance, IDisposable
 {
     /// <summary>Pixel height the glyphs are rasterised at; the renderer scales them from there.</summary>
     public const int RasterSize = 64;
@@ -119,19 +119,8 @@ public sealed unsafe class GlyphAtlas : ITextMeasurer, IDisposable
     public FontMetrics Line { get; }
 
     /// <summary>Width of a text in canvas units; the font preset is not used, glyphs pick their own font.</summary>
-    public float MeasureWidth(ReadOnlySpan<char> text, string font, float size, bool bold)
-    {
-        var ems = 0f;
-        for (var i = 0; i < text.Length;)
-        {
-            if (Rune.DecodeFromUtf16(text[i..], out var rune, out var used) == System.Buffers.OperationStatus.Done)
-            {
-                ems += Advance(rune.Value, bold);
-            }
-            i += Math.Max(1, used);
-        }
-        return ems * size;
-    }
+    public float MeasureWidth(ReadOnlySpan<char> text, string font, float size, bool bold) =>
+        IGlyphAdvance.Width(this, text, size, bold);
 
     public float LineHeight(string font, float size) => size * Line.LineHeight;
 
