@@ -98,7 +98,8 @@ public static class SaveCode
         {
             json = Inflate(packed);
         }
-        catch (InvalidDataException)
+        // The decoder throws InvalidOperationException on bytes that are no Brotli stream at all.
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException)
         {
             return SaveCodeReading.Refused(SaveCodeProblem.Damaged, "it is damaged: its content cannot be unpacked");
         }

@@ -47,41 +47,44 @@ public sealed class SaveCodeTests : IDisposable
         }
     }
 
-    public static TheoryData<string, string?, SaveCodeProblem> BadCodes()
+    public static TheoryData<string, string?, SaveCodeProblem, string> BadCodes()
     {
         var code = SaveCode.Encode(Sample, Saved);
         var data = code.LastIndexOf(':') + 1;
         var flipped = code[..(data + 5)] + (code[data + 5] == 'A' ? 'B' : 'A') + code[(data + 6)..];
         return new()
         {
-            { "an empty clipboard", null, SaveCodeProblem.NoCode },
-            { "only whitespace", " \n\t", SaveCodeProblem.NoCode },
-            { "a sentence", "my tank is the best", SaveCodeProblem.NotACode },
-            { "a save in JSON", """{"curGems": {"type": "int", "value": 5}}""", SaveCodeProblem.NotACode },
-            { "another game's code", "OTHERGAME:1:" + code[12..], SaveCodeProblem.NotACode },
-            { "cut after the version", code[..12], SaveCodeProblem.Damaged },
-            { "cut in the checksum", code[..20], SaveCodeProblem.Damaged },
-            { "cut in the data", code[..(code.Length - 7)], SaveCodeProblem.Damaged },
-            { "one letter of the data changed", flipped, SaveCodeProblem.Damaged },
-            { "a letter outside the alphabet", code + "!", SaveCodeProblem.Damaged },
-            { "a version that is no number", "BOLTCREST:one:" + code[12..], SaveCodeProblem.Damaged },
-            { "a newer version", "BOLTCREST:2:" + code[12..], SaveCodeProblem.NewerVersion },
-            { "a newer version of another shape", "BOLTCREST:17:whatever", SaveCodeProblem.NewerVersion },
-            { "a checksum that matches data that is not packed", Forge(Encoding.UTF8.GetBytes("plain text")), SaveCodeProblem.Damaged },
-            { "packed content without a store", Forge(Pack("""{"saved": "2027-01-02T18:30:15Z"}""")), SaveCodeProblem.Damaged },
-            { "packed content whose store is bad", Forge(Pack("""{"saved": "2027-01-02T18:30:15Z", "store": {"a": 5}}""")), SaveCodeProblem.Damaged },
+            { "an empty clipboard", null, SaveCodeProblem.NoCode, "the text is empty" },
+            { "only whitespace", " \n\t", SaveCodeProblem.NoCode, "the text is empty" },
+            { "a sentence", "my tank is the best", SaveCodeProblem.NotACode, "not a Boltcrest save code" },
+            { "a save in JSON", """{"curGems": {"type": "int", "value": 5}}""", SaveCodeProblem.NotACode, "not a Boltcrest save code" },
+            { "another game's code", "OTHERGAME:1:" + code[12..], SaveCodeProblem.NotACode, "not a Boltcrest save code" },
+            { "cut after the version", code[..12], SaveCodeProblem.Damaged, "a part of it is missing" },
+            { "cut in the checksum", code[..20], SaveCodeProblem.Damaged, "a part of it is missing" },
+            { "cut in the data", code[..(code.Length - 7)], SaveCodeProblem.Damaged, "its checksum does not match" },
+            { "one letter of the data changed", flipped, SaveCodeProblem.Damaged, "its checksum does not match" },
+            { "a letter outside the alphabet under a checksum that matches", Forge(code[data..] + "!"), SaveCodeProblem.Damaged, "letters a save code does not use" },
+            { "a letter added after the data", code + "!", SaveCodeProblem.Damaged, "its checksum does not match" },
+            { "a version that is no number", "BOLTCREST:one:" + code[12..], SaveCodeProblem.Damaged, "its version is not a number" },
+            { "a newer version", "BOLTCREST:2:" + code[12..], SaveCodeProblem.NewerVersion, "made by a newer Boltcrest (save code version 2; this one reads version 1)" },
+            { "a newer version of another shape", "BOLTCREST:17:whatever", SaveCodeProblem.NewerVersion, "save code version 17" },
+            { "a checksum that matches data that is not packed", Forge([0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF]), SaveCodeProblem.Damaged, "cannot be unpacked" },
+            { "packed content that is not JSON", Forge(Pack("{not json")), SaveCodeProblem.Damaged, "its content is not valid JSON" },
+            { "packed content without a store", Forge(Pack("""{"saved": "2027-01-02T18:30:15Z"}""")), SaveCodeProblem.Damaged, "it lacks the date or the store" },
+            { "packed content whose store is bad", Forge(Pack("""{"saved": "2027-01-02T18:30:15Z", "store": {"a": 5}}""")), SaveCodeProblem.Damaged, "\"a\" must be an object" },
         };
     }
 
     [Theory]
     [MemberData(nameof(BadCodes))]
-    public void A_text_that_is_not_a_whole_code_of_this_version_is_refused_with_its_kind(string what, string? text, SaveCodeProblem problem)
+    public void A_text_that_is_not_a_whole_code_of_this_version_is_refused_with_its_kind_and_reason(string what, string? text, SaveCodeProblem problem, string reason)
     {
         var reading = SaveCode.Decode(text);
         Assert.False(reading.IsCode, what);
         Assert.Equal(problem, reading.Problem);
         Assert.Empty(reading.Entries);
         Assert.DoesNotContain('\n', reading.Detail);
+        Assert.Contains(reason, reading.Detail);
     }
 
     [Fact]
@@ -169,9 +172,11 @@ public sealed class SaveCodeTests : IDisposable
     }
 
     /// <summary>A code of this version around any bytes, its checksum right, as a hand-made code would be.</summary>
-    private static string Forge(byte[] packed)
+    private static string Forge(byte[] packed) => Forge(Base64Url.EncodeToString(packed));
+
+    /// <summary>A code of this version around the data, with the checksum that matches it.</summary>
+    private static string Forge(string data)
     {
-        var data = Base64Url.EncodeToString(packed);
         var checksum = Convert.ToHexStringLower(SHA256.HashData(Encoding.ASCII.GetBytes(data)).AsSpan(0, 8));
         return $"BOLTCREST:1:{checksum}:{data}";
     }

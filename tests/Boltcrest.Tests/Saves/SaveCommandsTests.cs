@@ -123,6 +123,11 @@ public sealed class SaveCommandsTests : IDisposable
     [InlineData("""{"a": {"type": "float", "value": 1e39}}""", "within float range")]
     [InlineData("""{"a": {"type": "float", "value": "1.5"}}""", "is the text")]
     [InlineData("""{"a": {"type": "string", "value": 3}}""", "is a string, but its value is a number")]
+    [InlineData("""{"a": {"type": "string", "value": false}}""", "is a string, but its value is a boolean")]
+    [InlineData("""{"a": {"type": "string", "value": null}}""", "is a string, but its value is null")]
+    [InlineData("""{"a": {"type": "string", "value": {}}}""", "is a string, but its value is an object")]
+    [InlineData("""{"a": {"type": "int", "type": "float", "value": 1}}""", "\"a\" has \"type\" twice")]
+    [InlineData("""{"a": {"type": "int", "value": 1, "value": 2}}""", "\"a\" has \"value\" twice")]
     [InlineData("""{"a": {"type": "int", "value": 1, "extra": 0}}""", "unexpected member \"extra\"")]
     [InlineData("""{"a": {"type": "int", "value": 1}, "a": {"type": "int", "value": 2}}""", "\"a\" appears twice")]
     [InlineData("""{"a": {"type": "int", "value": 1}, "b": {"type": "int"}}""", "\"b\" has no value")]
@@ -203,11 +208,86 @@ public sealed class SaveCommandsTests : IDisposable
         Assert.Equal(7, running.GetInt("curGems"));
     }
 
+    /// <summary>Every refusal is one line on the error output that names its cause, with nothing on the output.</summary>
+    [Theory]
+    [InlineData("export", "the data folder is a file", "is a file, not a folder")]
+    [InlineData("export", "the store is a folder", "is a folder, not a file")]
+    [InlineData("export", "the store is not a database", "cannot be read")]
+    [InlineData("export", "the game has the store open", "already in use")]
+    [InlineData("import", "the data folder is a file", "is a file, not a folder")]
+    [InlineData("import", "the game has the store open", "already in use")]
+    [InlineData("import", "the backups cannot be written", "backup of the current store could not be written")]
+    public void A_refused_command_says_why_in_one_line(string command, string setup, string reason)
+    {
+        var folder = Folder("game");
+        var storeFile = Path.Combine(folder, SqliteKeyValueStore.FileName);
+        SqliteKeyValueStore? running = null;
+        switch (setup)
+        {
+            case "the data folder is a file":
+                File.WriteAllText(folder, "not a folder");
+                break;
+            case "the store is a folder":
+                Directory.CreateDirectory(storeFile);
+                break;
+            case "the store is not a database":
+                Directory.CreateDirectory(folder);
+                File.WriteAllText(storeFile, "these bytes were never a database, and are not one now");
+                break;
+            case "the game has the store open":
+                running = new SqliteKeyValueStore(folder, _ => { });
+                running.SetInt("curGems", 7);
+                running.Save();
+                break;
+            case "the backups cannot be written":
+                Fill(folder, s => s.SetInt("curGems", 7));
+                File.WriteAllText(Path.Combine(folder, SaveCommands.BackupFolderName), "a file where the backups go");
+                break;
+        }
+        using (running)
+        {
+            var code = command == "export"
+                ? SaveCommands.Export(folder, output, errors)
+                : SaveCommands.Import(folder, WriteFile("""{"curGems": {"type": "int", "value": 1}}"""), output, errors);
+
+            Assert.Equal(1, code);
+            Assert.Empty(output.ToString());
+            var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("error: ", line);
+            Assert.Contains(reason, line);
+        }
+    }
+
     [Fact]
-    public void Exporting_a_folder_without_a_save_prints_an_empty_object_and_creates_nothing()
+    public void A_clean_export_and_import_write_nothing_to_the_error_output()
+    {
+        var folder = Folder("game");
+        Fill(folder, s => s.SetInt("curGems", 7));
+        var json = Export(folder);
+        Assert.Equal(0, SaveCommands.Import(folder, WriteFile(json), output, errors));
+        Assert.Equal(0, SaveCommands.Export(folder, output, errors, asCode: true));
+        Assert.Empty(errors.ToString());
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_imports_as_without_one()
+    {
+        var folder = Folder("game");
+        var json = """{"curGems": {"type": "int", "value": 12}}"""u8;
+        Assert.Equal(0, SaveCommands.Import(folder, WriteBytes([0xEF, 0xBB, 0xBF, .. json]), output, errors));
+        Assert.Equal([("curGems", (object)12)], Entries(folder).Select(e => (e.Key, e.Value)));
+    }
+
+    [Fact]
+    public void Exporting_a_folder_without_a_save_prints_an_empty_save_and_creates_nothing()
     {
         var folder = Folder("nothing-here");
         Assert.Equal("{}", Export(folder).Trim());
+        output.GetStringBuilder().Clear();
+        Assert.Equal(0, SaveCommands.Export(folder, output, errors, asCode: true));
+        var reading = SaveCode.Decode(output.ToString());
+        Assert.True(reading.IsCode, reading.Detail);
+        Assert.Empty(reading.Entries);
         Assert.False(Directory.Exists(folder));
     }
 }
