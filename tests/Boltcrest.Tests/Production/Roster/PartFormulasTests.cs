@@ -36,6 +36,16 @@ public sealed class PartFormulasTests
     }
 
     [Theory]
+    // 100 units of tank 1's third part: floor(10 × 3^1.05 × 2^0.6) × 10, the part and the tank each weighing in.
+    [InlineData(100, 2, 1, 480f)]
+    [InlineData(100, 2, 0, 310f)]
+    [InlineData(100, 0, 1, 150f)]
+    // A part of no tank counts as the first tank.
+    [InlineData(100, 2, -1, 310f)]
+    public void A_purchase_pays_by_its_part_and_its_tank(int step, int part, int tank, float income) =>
+        Assert.Equal(income, PartFormulas.PurchaseIncome(step, part, tank));
+
+    [Theory]
     [InlineData(1100f, 559f, false)]
     [InlineData(1100f, 560f, true)]
     [InlineData(306f, 150f, true)]
