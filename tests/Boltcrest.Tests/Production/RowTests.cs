@@ -163,6 +163,27 @@ public sealed class RowTests
     }
 
     [Fact]
+    public void An_ammo_bonus_scales_the_income_already_bought_and_the_next_purchase_banks_its_income_at_it_too()
+    {
+        var game = new ProductionGame();
+        var row = game.Rows()[0];
+        game.SetWallet(1e6);
+        UiController.GlobalSecondX = 10;
+        row.Upgrade();
+        row.Upgrade();
+        var income = GameController.curMoneyInSecond;
+
+        // The 10 per second bought before the bonus become 12 at a factor of 1.2, and the whole income follows.
+        row.AddedSeconds(0.2f);
+        Assert.Equal(12f, row.countMoneyInSecondsAdded, 4);
+        Assert.Equal(income + 2, GameController.curMoneyInSecond, 3);
+
+        // The next purchase banks the 10 per second of the one before it at the bonus as well.
+        row.Upgrade();
+        Assert.Equal(24f, row.countMoneyInSecondsAdded, 4);
+    }
+
+    [Fact]
     public void After_a_restart_the_ammo_factor_is_1_again_and_the_bonus_already_paid_stays()
     {
         var store = new MemoryKeyValueStore();
