@@ -144,6 +144,11 @@ public sealed class BoosterTests
             Assert.Equal(prices[i], booster.GetPrice((int)Type.partyUpgrade), 0.5f);
             booster.Upgrade();
             Assert.Equal(money - prices[i], GameController.curMoney, 1.0);
+            if (i < prices.Length - 1)
+            {
+                // The level bar fills a fifth per bonus.
+                Assert.Equal((i + 1) / 5f, booster.percentLvl_fill!.FillAmount, 5);
+            }
         }
 
         Assert.Equal(1.2f, row.kofUpgrade, 5);
@@ -153,6 +158,46 @@ public sealed class BoosterTests
         Assert.Equal("25% more", booster.percentLvl_label!.Text);
         Assert.Equal(4, game.Store.GetInt("Upgrade_partyUpgrade_0_0"));
         Assert.Equal(0, game.Store.GetInt("isUse_partyUpgrade_0_0", 1));
+    }
+
+    [Fact]
+    public void A_boosters_button_looks_ready_only_while_the_wallet_covers_its_price()
+    {
+        var game = new ProductionGame();
+        game.Ui.ChoiseParty(UiController.BoostersTab);
+        var booster = game.Global(Type.tapOnCell);
+        var price = booster.GetPrice((int)Type.tapOnCell);
+
+        game.SetWallet(price * 2);
+        booster.RefreshInfo();
+        Assert.Same(booster.upgrade_bt_active_android, booster.upgradeBt!.Sprite);
+
+        game.SetWallet(price / 2);
+        booster.RefreshInfo();
+        Assert.Same(booster.upgrade_bt_non_active_android, booster.upgradeBt.Sprite);
+        Assert.NotSame(booster.upgrade_bt_active_android, booster.upgrade_bt_non_active_android);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_global_boosters_video_button_plays_an_interstitial_only_when_one_is_ready(bool interstitialReady)
+    {
+        var game = new ProductionGame();
+        var booster = game.Global(Type.tapOnCell);
+        game.SetWallet(1e15);
+        var ads = game.Game.Ads!;
+        ads.FinishRewardedLoad();
+        if (interstitialReady)
+        {
+            ads.FinishInterstitialLoad();
+        }
+        var refusals = RefusalNotice.Instance!.Refusals;
+
+        booster.UpgradeWithAds();
+
+        Assert.Equal(interstitialReady, ads.Calls.Any(c => c.StartsWith("show-interstitial", StringComparison.Ordinal)));
+        Assert.Equal(interstitialReady ? refusals : refusals + 1, RefusalNotice.Instance.Refusals);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Boltcrest.Economy;
+using Boltcrest.Engine.Rendering;
 using Boltcrest.Localization;
 using Boltcrest.Production;
 using Boltcrest.Screen;
@@ -160,6 +162,37 @@ public sealed class RowTests
 
         Assert.Equal(100f, row.curProgres);
         Assert.Equal(900d, GameController.curMoney, 3);
+    }
+
+    [Fact]
+    public void The_model_shows_a_row_built_to_its_share_and_a_finished_rows_button_carries_only_a_centred_max()
+    {
+        var game = new ProductionGame();
+        var row = game.Rows()[0];
+        game.SetWallet(1e9);
+        UiController.GlobalSecondX = 100;
+        row.Upgrade();
+        game.Game.Step();
+
+        // The part shows built to the share of its progress.
+        var share = row.curGunMat!.GetFloat(Material.DissolveAmount);
+        Assert.InRange(share, 0.01f, 0.99f);
+        Assert.Equal(row.curProgres / row.maxProgres, share, 5);
+        Assert.True(row.price_coin!.ActiveSelf);
+        Assert.True(row.seconds_label!.GameObject.ActiveSelf);
+        Assert.NotEqual(Vector2.Zero, row.price_label!.RectTransform.AnchoredPosition);
+
+        for (var i = 0; i < 20 && row.curProgres < row.maxProgres; i++)
+        {
+            row.Upgrade();
+        }
+        game.Game.Step();
+
+        Assert.Equal(row.maxProgres, row.curProgres);
+        Assert.Equal(1f, row.curGunMat.GetFloat(Material.DissolveAmount), 5);
+        Assert.False(row.price_coin.ActiveSelf);
+        Assert.False(row.seconds_label.GameObject.ActiveSelf);
+        Assert.Equal(Vector2.Zero, row.price_label.RectTransform.AnchoredPosition);
     }
 
     [Fact]
