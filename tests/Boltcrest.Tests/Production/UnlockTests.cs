@@ -11,31 +11,34 @@ public sealed class UnlockTests
     private const string Unmet = "<color=#8C1111>";
 
     [Theory]
-    // Row 1 of 1100 needs ToIntMy(1100 / 1.96) = 560; row 0 of 1100 needs ToIntMy(1100 / 1.3) = 840.
-    [InlineData(559f, 840f, false)]
-    [InlineData(560f, 840f, true)]
-    [InlineData(560f, 839f, false)]
-    [InlineData(1100f, 1100f, true)]
-    public void Row_2_opens_when_row_1_reaches_560_and_row_0_reaches_840_of_1100(float row1, float row0, bool open)
+    // The row before of 1100 needs ToIntMy(1100 / 1.96) = 560; the one before that of 1100 needs ToIntMy(1100 / 1.3) = 840.
+    [InlineData(2, 559f, 840f, false)]
+    [InlineData(2, 560f, 840f, true)]
+    [InlineData(2, 560f, 839f, false)]
+    [InlineData(2, 1100f, 1100f, true)]
+    [InlineData(4, 559f, 840f, false)]
+    [InlineData(4, 560f, 840f, true)]
+    public void A_row_opens_when_the_row_before_reaches_560_and_the_one_before_that_840_of_1100(int id, float before,
+        float twoBefore, bool open)
     {
         var game = new ProductionGame();
         var rows = game.Rows();
-        rows[0].maxProgres = rows[1].maxProgres = 1100f;
-        rows[0].curProgres = row0;
-        rows[1].curProgres = row1;
-        var row2 = rows[2];
+        rows[id - 2].maxProgres = rows[id - 1].maxProgres = 1100f;
+        rows[id - 2].curProgres = twoBefore;
+        rows[id - 1].curProgres = before;
+        var row = rows[id];
 
-        Assert.Equal(open, row2.IsUnlocked());
-        Assert.Equal(open, row2.CheckeOpened());
-        Assert.Equal(!open, row2.blockPanel!.ActiveSelf);
-        Assert.Equal(!open, row2.textForNeedOpen!.GameObject.ActiveSelf);
-        Assert.Equal(open, row2.progress_bg!.GameObject.ActiveSelf);
-        Assert.Equal(open, row2.cost_label!.GameObject.ActiveSelf);
+        Assert.Equal(open, row.IsUnlocked());
+        Assert.Equal(open, row.CheckeOpened());
+        Assert.Equal(!open, row.blockPanel!.ActiveSelf);
+        Assert.Equal(!open, row.textForNeedOpen!.GameObject.ActiveSelf);
+        Assert.Equal(open, row.progress_bg!.GameObject.ActiveSelf);
+        Assert.Equal(open, row.cost_label!.GameObject.ActiveSelf);
 
-        row2.RefreshInfo();
-        var text = row2.textForNeedOpen.Text;
-        Assert.Equal("\n" + (row1 >= 560f ? Met : Unmet) + rows[1].RowName + " 560  </color>" +
-                     (row0 >= 840f ? Met : Unmet) + rows[0].RowName + " 840  </color>", text);
+        row.RefreshInfo();
+        var text = row.textForNeedOpen.Text;
+        Assert.Equal("\n" + (before >= 560f ? Met : Unmet) + rows[id - 1].RowName + " 560  </color>" +
+                     (twoBefore >= 840f ? Met : Unmet) + rows[id - 2].RowName + " 840  </color>", text);
     }
 
     [Fact]
