@@ -161,7 +161,7 @@ public sealed class BoosterTests
     }
 
     [Fact]
-    public void A_boosters_button_looks_ready_only_while_the_wallet_covers_its_price()
+    public void A_boosters_button_looks_ready_only_while_the_wallet_covers_its_price_and_follows_the_money()
     {
         var game = new ProductionGame();
         game.Ui.ChoiseParty(UiController.BoostersTab);
@@ -176,6 +176,10 @@ public sealed class BoosterTests
         booster.RefreshInfo();
         Assert.Same(booster.upgrade_bt_non_active_android, booster.upgradeBt.Sprite);
         Assert.NotSame(booster.upgrade_bt_active_android, booster.upgrade_bt_non_active_android);
+
+        // Money coming in redraws it at once.
+        GameController.AddMoney(price);
+        Assert.Same(booster.upgrade_bt_active_android, booster.upgradeBt.Sprite);
     }
 
     [Theory]
